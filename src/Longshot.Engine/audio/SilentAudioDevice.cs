@@ -1,0 +1,66 @@
+namespace Longshot.Engine;
+
+/// <summary>Plays nothing but keeps each voice's time, so that "is playing" behaves as with sound.</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<int, (float Remaining, bool Loop)> voices = [];
+    private readonly List<int> finished = [];
+    private int nextVoice = 1;
+    private bool paused;
+
+    /// <summary>Every clip started, in order, for tests that listen for sounds.</summary>
+    public List<string> Played { get; } = [];
+
+    /// <inheritdoc />
+    public int Play(AudioClip clip, float volume, float pitch, bool looping)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = nextVoice++;
+        voices[voice] = (clip.Length / MathF.Max(pitch, 0.01f), looping);
+        Played.Add(clip.Name);
+        return voice;
+    }
+
+    /// <inheritdoc />
+    public void StopVoice(int voice) => voices.Remove(voice);
+
+    /// <inheritdoc />
+    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+
+    /// <inheritdoc />
+    public void Update(int voice, float volume, float pitch)
+    {
+    }
+
+    /// <inheritdoc />
+    public void SetPaused(bool paused) => this.paused = paused;
+
+    /// <inheritdoc />
+    public void Tick(float unscaledSeconds)
+    {
+        if (paused)
+        {
+            return;
+        }
+
+        finished.Clear();
+        foreach (var (voice, state) in voices)
+        {
+            if (!state.Loop && state.Remaining - unscaledSeconds <= 0f)
+            {
+                finished.Add(voice);
+            }
+        }
+
+        foreach (var voice in finished)
+        {
+            voices.Remove(voice);
+        }
+
+        foreach (var voice in voices.Keys.ToArray())
+        {
+            var state = voices[voice];
+            voices[voice] = (state.Remaining - unscaledSeconds, state.Loop);
+        }
+    }
+}

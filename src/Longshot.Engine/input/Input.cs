@@ -1,0 +1,167 @@
+using System.Numerics;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// The input of this frame, one snapshot read at its start: touches with phases, keys with their
+/// presses and releases, virtual buttons by name ("Jump" is Space), the pointer.
+/// </summary>
+public static class Input
+{
+    private static readonly List<Touch> TouchList = [];
+    private static readonly Dictionary<int, Vector2> Down = [];
+    private static readonly List<int> Seen = [];
+    private static readonly List<int> PendingEnd = [];
+    private static readonly List<(int Id, Vector2 Position)> CarriedEnds = [];
+    private static bool[] held = new bool[Enum.GetValues<Key>().Length + 1];
+    private static bool[] previous = new bool[Enum.GetValues<Key>().Length + 1];
+    private static readonly Dictionary<string, Key> Buttons = new(StringComparer.Ordinal) { ["Jump"] = Key.Space, ["Fire1"] = Key.LeftControl };
+
+    /// <summary>The touches of this frame.</summary>
+    public static int TouchCount => TouchList.Count;
+
+    /// <summary>The touches of this frame, in order of their ids' first appearance.</summary>
+    public static IReadOnlyList<Touch> Touches => TouchList;
+
+    /// <summary>The pointer position in pixels from the bottom-left corner.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The mouse wheel movement this frame.</summary>
+    public static float ScrollDelta { get; private set; }
+
+    /// <summary>Whether any touch is down (or the pointer button held).</summary>
+    public static bool IsPointerDown => TouchList.Count > 0;
+
+    /// <summary>A touch of this frame by index.</summary>
+    public static Touch GetTouch(int index) => TouchList[index];
+
+    /// <summary>Whether a key is held.</summary>
+    public static bool GetKey(Key key) => Index(key) is var i && i > 0 && held[i];
+
+    /// <summary>Whether a key went down this frame.</summary>
+    public static bool GetKeyDown(Key key) => Index(key) is var i && i > 0 && held[i] && !previous[i];
+
+    /// <summary>Whether a key was released this frame.</summary>
+    public static bool GetKeyUp(Key key) => Index(key) is var i && i > 0 && !held[i] && previous[i];
+
+    /// <summary>Whether a virtual button is held; unknown names read false.</summary>
+    public static bool GetButton(string name) => Buttons.TryGetValue(name, out var key) && GetKey(key);
+
+    /// <summary>Whether a virtual button went down this frame.</summary>
+    public static bool GetButtonDown(string name) => Buttons.TryGetValue(name, out var key) && GetKeyDown(key);
+
+    /// <summary>Whether a virtual button was released this frame.</summary>
+    public static bool GetButtonUp(string name) => Buttons.TryGetValue(name, out var key) && GetKeyUp(key);
+
+    /// <summary>Parses a key name such as "Space", "Escape", "A" or "1"; None when unknown.</summary>
+    public static Key ParseKey(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return Key.None;
+        }
+
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            return Key.Alpha0 + (name[0] - '0');
+        }
+
+        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key))
+        {
+            return key;
+        }
+
+        return name.ToUpperInvariant() switch
+        {
+            "RETURN" => Key.Enter,
+            "ESC" => Key.Escape,
+            _ => Key.None,
+        };
+    }
+
+    private static int Index(Key key) => (int)key < held.Length ? (int)key : 0;
+
+    /// <summary>Takes the backend's state for the frame that begins.</summary>
+    internal static void Update(InputState state)
+    {
+        (previous, held) = (held, previous);
+        Array.Copy(state.Keys, held, Math.Min(held.Length, state.Keys.Length));
+        PointerPosition = state.PointerPosition;
+        ScrollDelta = state.ScrollDelta;
+
+        TouchList.Clear();
+        Seen.Clear();
+        foreach (var (id, position) in CarriedEnds)
+        {
+            TouchList.Add(new Touch(id, TouchPhase.Ended, position, Vector2.Zero));
+            Seen.Add(id);
+        }
+
+        CarriedEnds.Clear();
+        foreach (var (id, position, lifted) in state.Contacts)
+        {
+            if (Seen.Contains(id))
+            {
+                continue;
+            }
+
+            Seen.Add(id);
+            if (Down.TryGetValue(id, out var last))
+            {
+                var delta = position - last;
+                if (lifted)
+                {
+                    Down.Remove(id);
+                    TouchList.Add(new Touch(id, TouchPhase.Ended, position, delta));
+                }
+                else
+                {
+                    Down[id] = position;
+                    TouchList.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta));
+                }
+            }
+            else
+            {
+                TouchList.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+                if (lifted)
+                {
+                    // Down and up between two frames: it begins now and ends next frame, so both phases are seen.
+                    CarriedEnds.Add((id, position));
+                }
+                else
+                {
+                    Down[id] = position;
+                }
+            }
+        }
+
+        // Contacts that vanished without being reported as lifted end where they were last seen.
+        PendingEnd.Clear();
+        foreach (var id in Down.Keys)
+        {
+            if (!Seen.Contains(id))
+            {
+                PendingEnd.Add(id);
+            }
+        }
+
+        foreach (var id in PendingEnd)
+        {
+            TouchList.Add(new Touch(id, TouchPhase.Ended, Down[id], Vector2.Zero));
+            Down.Remove(id);
+        }
+    }
+
+    internal static void Reset()
+    {
+        TouchList.Clear();
+        Down.Clear();
+        Seen.Clear();
+        PendingEnd.Clear();
+        CarriedEnds.Clear();
+        Array.Clear(held);
+        Array.Clear(previous);
+        PointerPosition = Vector2.Zero;
+        ScrollDelta = 0f;
+    }
+}
