@@ -14,9 +14,6 @@ public abstract class Component
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => GameObject.Transform;
 
-    /// <summary>The name of the object.</summary>
-    public string Name => GameObject.Name;
-
     /// <summary>The tag of the object.</summary>
     public string Tag => GameObject.Tag;
 

@@ -78,6 +78,19 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads the first scene before the first frame: it is built and replaces the empty start
+    /// scene at once, and its behaviours start at game time 0, so that the first frame already
+    /// runs them.
+    /// </summary>
+    public void Boot(int buildIndex)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        SceneManager.LoadNow(buildIndex);
+        World.MergePending();
+        Lifecycle.RunStarts();
+    }
+
     /// <summary>Runs one frame that lasted <paramref name="unscaledSeconds"/> of real time.</summary>
     public void Frame(float unscaledSeconds)
     {

@@ -154,6 +154,22 @@ public static class SceneManager
         MoveRootTo(root, persistent);
     }
 
+    /// <summary>Builds a scene and lets it replace the current one now, outside any frame.</summary>
+    internal static void LoadNow(int buildIndex)
+    {
+        if (!IsRegistered(buildIndex))
+        {
+            Log.Error($"Scene {buildIndex} is not registered; the load is ignored.");
+            return;
+        }
+
+        var scene = BuildNow(buildIndex);
+        if (scene is not null)
+        {
+            Replace(scene);
+        }
+    }
+
     /// <summary>Runs the scene work of the end of a frame: background building, then any load that is due.</summary>
     internal static void EndOfFrame()
     {

@@ -128,6 +128,29 @@ public sealed class RectTransform : Transform
         corners[3] = Vector3.Transform(new Vector3(max.X, min.Y, 0f), matrix);
     }
 
+    /// <summary>
+    /// The rectangle in window pixels (for an interface under a canvas): the axis-aligned bounds of
+    /// its world corners. Its <see cref="PixelRect.Center"/> is where a pointer presses the element.
+    /// </summary>
+    public PixelRect WorldRect
+    {
+        get
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
+            var min = new Vector2(corners[0].X, corners[0].Y);
+            var max = min;
+            for (var i = 1; i < 4; i++)
+            {
+                var corner = new Vector2(corners[i].X, corners[i].Y);
+                min = Vector2.Min(min, corner);
+                max = Vector2.Max(max, corner);
+            }
+
+            return new PixelRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     /// <summary>Whether a point in world space (window pixels) lies inside the rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 point)
     {

@@ -1,0 +1,21 @@
+namespace Longshot.Bench;
+
+/// <summary>Runs one named benchmark and prints one "name: value" line per figure.</summary>
+internal static class BenchProgram
+{
+    private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["engine"] = EngineBenchmark.Run,
+    };
+
+    public static int Run(string[] args)
+    {
+        if (args.Length != 1 || !Benchmarks.TryGetValue(args[0], out var benchmark))
+        {
+            Console.Error.WriteLine($"usage: Longshot.Bench <{string.Join('|', Benchmarks.Keys)}>");
+            return 2;
+        }
+
+        return benchmark();
+    }
+}

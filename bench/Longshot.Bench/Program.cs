@@ -1,0 +1,3 @@
+using Longshot.Bench;
+
+return BenchProgram.Run(args);

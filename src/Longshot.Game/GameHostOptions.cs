@@ -1,0 +1,28 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>What a headless run starts with.</summary>
+public sealed class GameHostOptions
+{
+    /// <summary>The store the game reads and writes (a new memory store when not given).</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>The seed of the engine's randomness.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The unscaled seconds of each frame.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>The build index of the first scene.</summary>
+    public int StartScene { get; init; }
+
+    /// <summary>The virtual screen's width in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1280;
+
+    /// <summary>The virtual screen's height in pixels.</summary>
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>The advert mediation's configuration (the defaults when not given).</summary>
+    public AdMediationSettings? Ads { get; init; }
+}

@@ -1,0 +1,26 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>Sounds made by code at start-up; no sound file is read.</summary>
+public static class SoundSynth
+{
+    private const int SampleRate = 44100;
+
+    /// <summary>The button click: short and soft, a quick high tick over a low body.</summary>
+    public static AudioClip ButtonClick()
+    {
+        const float seconds = 0.06f;
+        var samples = new float[(int)(SampleRate * seconds)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var envelope = MathF.Exp(-t * 90f);
+            var tick = MathF.Sin(2f * MathF.PI * 2200f * t) * 0.35f;
+            var body = MathF.Sin(2f * MathF.PI * 420f * t) * 0.65f;
+            samples[i] = (tick + body) * envelope * 0.5f;
+        }
+
+        return new AudioClip("button_click", samples, SampleRate);
+    }
+}

@@ -1,0 +1,56 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// A component of which one live instance exists for the whole run. The first one created (or
+/// found by <see cref="Instance"/>) survives every scene load; copies created later in scenes
+/// that are loaded again remove their whole object.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>
+{
+#pragma warning disable CA1000 // The single instance is reached through the type by design.
+    /// <summary>The one live instance, or null before the first is created or found.</summary>
+    protected static T? m_instance;
+
+    static Singleton() => EngineLoop.OnReset(static () => m_instance = null);
+
+    /// <summary>
+    /// The live instance. When there is none yet, the loaded scenes are searched for an active
+    /// one, which becomes the live instance and survives scene loads.
+    /// </summary>
+    public static T? Instance
+    {
+        get
+        {
+            if (m_instance is null || m_instance.IsDestroyed)
+            {
+                m_instance = GameObject.FindObjectOfType<T>();
+                if (m_instance is not null)
+                {
+                    GameObject.DontDestroyOnLoad(m_instance.GameObject);
+                }
+            }
+
+            return m_instance;
+        }
+    }
+#pragma warning restore CA1000
+
+    /// <summary>The creation step: become the live instance, or remove this duplicate's object.</summary>
+    protected internal override void Awake()
+    {
+        if (m_instance is null || m_instance.IsDestroyed)
+        {
+            m_instance = (T)this;
+            GameObject.DontDestroyOnLoad(GameObject);
+        }
+        else if (m_instance != this)
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    /// <summary>Whether this object is the live instance (not a duplicate on its way out).</summary>
+    protected bool IsLiveInstance => m_instance == this;
+}

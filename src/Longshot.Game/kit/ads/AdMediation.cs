@@ -1,0 +1,150 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// The advertising mediation the game calls at fixed places: whether an advert is ready at a
+/// placement, showing it, and the notification that a rewarded video was watched to the end.
+/// One instance exists for the run; it holds the game's reward subscription.
+/// </summary>
+public sealed class AdMediation
+{
+    private static AdMediation? instance;
+    private readonly Dictionary<int, bool> readinessOverrides = [];
+    private double lastInterstitialShown = double.NegativeInfinity;
+
+    static AdMediation() => EngineLoop.OnReset(static () => instance = null);
+
+    /// <summary>Creates a mediation with its configuration.</summary>
+    public AdMediation(AdMediationSettings? settings = null) => Settings = settings ?? new AdMediationSettings();
+
+    /// <summary>The one instance of the run, created on first use with the default configuration.</summary>
+    public static AdMediation Instance => instance ??= new AdMediation();
+
+    /// <summary>Replaces the run's instance (the desktop program and the host configure it before the game starts).</summary>
+    public static void Install(AdMediation mediation) => instance = mediation ?? throw new ArgumentNullException(nameof(mediation));
+
+    /// <summary>The configuration.</summary>
+    public AdMediationSettings Settings { get; }
+
+    /// <summary>Who shows the adverts; without one, adverts are skipped and videos never complete.</summary>
+    public IAdPresenter? Presenter { get; set; }
+
+    /// <summary>Whether an advert is on screen now.</summary>
+    public bool IsShowing { get; private set; }
+
+    /// <summary>Raised each time a rewarded video has been watched to the end.</summary>
+    public event Action? RewardedVideoCompleted;
+
+    /// <summary>Raised with the placement each time the game asks whether an advert is ready.</summary>
+    public event Action<int>? ReadinessAsked;
+
+    /// <summary>Raised each time an advert is shown.</summary>
+    public event Action<AdKind, int>? AdShown;
+
+    /// <summary>Forces the answer for a placement (null goes back to the pacing's answer).</summary>
+    public void SetReadinessOverride(int placement, bool? ready)
+    {
+        if (ready is { } value)
+        {
+            readinessOverrides[placement] = value;
+        }
+        else
+        {
+            readinessOverrides.Remove(placement);
+        }
+    }
+
+    /// <summary>Whether an interstitial is ready at a placement.</summary>
+    public bool IsInterstitialReady(int placement) => IsReady(placement, AdKind.Interstitial);
+
+    /// <summary>Whether a rewarded video is ready at a placement.</summary>
+    public bool IsRewardedVideoReady(int placement) => IsReady(placement, AdKind.RewardedVideo);
+
+    /// <summary>Shows the interstitial of a placement over the game; nothing is returned or awaited.</summary>
+    public void ShowInterstitial(int placement)
+    {
+        if (!CanShow(placement, AdKind.Interstitial))
+        {
+            return;
+        }
+
+        lastInterstitialShown = Time.RealTimeExact;
+        AdShown?.Invoke(AdKind.Interstitial, placement);
+        if (Presenter is null)
+        {
+            return;
+        }
+
+        IsShowing = true;
+        Presenter.ShowInterstitial(placement, () => IsShowing = false);
+    }
+
+    /// <summary>Shows the rewarded video of a placement; its completion is announced by <see cref="RewardedVideoCompleted"/>.</summary>
+    public void ShowRewardedVideo(int placement)
+    {
+        if (!CanShow(placement, AdKind.RewardedVideo))
+        {
+            return;
+        }
+
+        AdShown?.Invoke(AdKind.RewardedVideo, placement);
+        if (Presenter is null)
+        {
+            return;
+        }
+
+        IsShowing = true;
+        var reported = false;
+        Presenter.ShowRewardedVideo(placement, watched =>
+        {
+            // A presenter that reports twice must not pay twice.
+            if (reported)
+            {
+                return;
+            }
+
+            reported = true;
+            IsShowing = false;
+            if (watched)
+            {
+                RewardedVideoCompleted?.Invoke();
+            }
+        });
+    }
+
+    private bool IsReady(int placement, AdKind kind)
+    {
+        ReadinessAsked?.Invoke(placement);
+        if (!Settings.Placements.TryGetValue(placement, out var configured) || configured != kind)
+        {
+            return false;
+        }
+
+        if (readinessOverrides.TryGetValue(placement, out var forced))
+        {
+            return forced;
+        }
+
+        return kind == AdKind.RewardedVideo
+            ? Settings.RewardedVideoAlwaysReady
+            : Time.RealTimeExact - lastInterstitialShown >= Settings.InterstitialIntervalSeconds;
+    }
+
+    private bool CanShow(int placement, AdKind kind)
+    {
+        if (!Settings.Placements.TryGetValue(placement, out var configured) || configured != kind)
+        {
+            Log.Warning($"Advert placement {placement} is not configured for {kind}; nothing is shown.");
+            return false;
+        }
+
+        if (IsShowing)
+        {
+            Log.Warning($"An advert is already showing; the {kind} of placement {placement} is skipped.");
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Longshot.Engine.Tests;
+
+[Collection(LogIsolated.Name)]
+public sealed class LogSinkTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void The_console_sink_prefixes_the_level_and_sends_warnings_and_errors_to_the_error_stream()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var sink = new ConsoleLogSink(output, error);
+
+        sink.Write(LogLevel.Info, "loaded");
+        sink.Write(LogLevel.Warning, "no audio device");
+        sink.Write(LogLevel.Error, "boom");
+
+        var newLine = Environment.NewLine;
+        Assert.Equal($"[info] loaded{newLine}", output.ToString());
+        Assert.Equal($"[warning] no audio device{newLine}[error] boom{newLine}", error.ToString());
+    }
+
+    [Fact]
+    public void The_file_sink_appends_one_timestamped_line_per_message_across_reopenings()
+    {
+        var path = Path.Combine(folder.Path, "logs", "longshot.log");
+
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "first run");
+        }
+
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Error, "Exception in A (B): X: y\n   at Frame()\r\n");
+
+            // Flushed per line: readable while the sink is still open.
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(2, lines.Length);
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[info\] first run$", lines[0]);
+            Assert.EndsWith(@" [error] Exception in A (B): X: y\n   at Frame()\r\n", lines[1], StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_file_sink_that_cannot_open_its_file_says_so_once_and_then_writes_nothing()
+    {
+        var blocker = Path.Combine(folder.Path, "blocker");
+        File.WriteAllText(blocker, "a file, not a folder");
+        var originalError = Console.Error;
+        using var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            using var sink = new FileLogSink(Path.Combine(blocker, "longshot.log"));
+            sink.Write(LogLevel.Warning, "lost");
+            sink.Write(LogLevel.Error, "lost too");
+
+            Assert.False(sink.IsEnabled);
+        }
+        finally
+        {
+            Console.SetError(originalError);
+        }
+
+        var note = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Path.Combine(blocker, "longshot.log"), note);
+        Assert.Equal("a file, not a folder", File.ReadAllText(blocker));
+    }
+}
