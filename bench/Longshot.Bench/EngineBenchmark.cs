@@ -63,7 +63,7 @@ internal static class EngineBenchmark
     {
         private float angle;
 
-        protected internal override void Update() => angle = (angle + (90f * Time.DeltaTime)) % 360f;
+        protected override void Update() => angle = (angle + (90f * Time.DeltaTime)) % 360f;
     }
 
     private sealed class Waiter : Behaviour

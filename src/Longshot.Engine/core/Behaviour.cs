@@ -69,74 +69,119 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Runs once, at the first activation of the object in the hierarchy.</summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
     /// <summary>Runs each time the behaviour becomes enabled and active.</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Runs once, before the first <see cref="Update"/>, at the start of a frame.</summary>
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
     /// <summary>Runs once per frame while enabled and active.</summary>
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
     /// <summary>Runs once per fixed step while enabled and active.</summary>
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
     /// <summary>Runs once per frame, after every <see cref="Update"/>, sequences and tweens.</summary>
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
     /// <summary>Runs once per frame in the immediate-mode drawing pass.</summary>
-    protected internal virtual void OnGui()
+    protected virtual void OnGui()
     {
     }
 
     /// <summary>Runs each time the behaviour stops being enabled and active.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>Runs once when the behaviour or its object is destroyed, if it was awoken.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>Runs after the physics step when this object's collider first touches another.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision)
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
     /// <summary>Runs after the physics step when a collider enters a trigger of this object, or this object enters one.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
     /// <summary>Runs when a pointer is pressed on this object's interface element.</summary>
-    protected internal virtual void OnPointerDown(PointerEventData eventData)
+    protected virtual void OnPointerDown(PointerEventData eventData)
     {
     }
 
     /// <summary>Runs when a pointer pressed on this object's interface element is released.</summary>
-    protected internal virtual void OnPointerUp(PointerEventData eventData)
+    protected virtual void OnPointerUp(PointerEventData eventData)
     {
     }
 
     /// <summary>Runs while a pointer pressed on this object's interface element moves.</summary>
-    protected internal virtual void OnDrag(PointerEventData eventData)
+    protected virtual void OnDrag(PointerEventData eventData)
     {
     }
+
+    /// <summary>Runs one lifecycle step; the engine's only way in, so that the steps stay protected.</summary>
+    internal void RunStep(Lifecycle.Step step)
+    {
+        switch (step)
+        {
+            case Lifecycle.Step.Awake:
+                Awake();
+                break;
+            case Lifecycle.Step.OnEnable:
+                OnEnable();
+                break;
+            case Lifecycle.Step.Start:
+                Start();
+                break;
+            case Lifecycle.Step.Update:
+                Update();
+                break;
+            case Lifecycle.Step.FixedUpdate:
+                FixedUpdate();
+                break;
+            case Lifecycle.Step.LateUpdate:
+                LateUpdate();
+                break;
+            case Lifecycle.Step.OnGui:
+                OnGui();
+                break;
+            case Lifecycle.Step.OnDisable:
+                OnDisable();
+                break;
+            case Lifecycle.Step.OnDestroy:
+                OnDestroy();
+                break;
+        }
+    }
+
+    internal void DispatchPointerDown(PointerEventData eventData) => OnPointerDown(eventData);
+
+    internal void DispatchPointerUp(PointerEventData eventData) => OnPointerUp(eventData);
+
+    internal void DispatchDrag(PointerEventData eventData) => OnDrag(eventData);
+
+    internal void DispatchCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void DispatchTriggerEnter(Collider other) => OnTriggerEnter(other);
 
     /// <summary>
     /// Starts a timed sequence owned by this behaviour and runs it to its first yield at once.

@@ -13,13 +13,13 @@ internal sealed class BehaviourTypeInfo
 
     private BehaviourTypeInfo(Type type)
     {
-        HasUpdate = Overrides(type, nameof(Behaviour.Update));
-        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
-        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
-        HasOnGui = Overrides(type, nameof(Behaviour.OnGui));
-        HandlesPointer = Overrides(type, nameof(Behaviour.OnPointerDown))
-            || Overrides(type, nameof(Behaviour.OnPointerUp))
-            || Overrides(type, nameof(Behaviour.OnDrag));
+        HasUpdate = Overrides(type, "Update");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasOnGui = Overrides(type, "OnGui");
+        HandlesPointer = Overrides(type, "OnPointerDown")
+            || Overrides(type, "OnPointerUp")
+            || Overrides(type, "OnDrag");
     }
 
     public bool HasUpdate { get; }

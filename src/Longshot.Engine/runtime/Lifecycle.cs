@@ -295,36 +295,7 @@ internal static class Lifecycle
     {
         try
         {
-            switch (step)
-            {
-                case Step.Awake:
-                    behaviour.Awake();
-                    break;
-                case Step.OnEnable:
-                    behaviour.OnEnable();
-                    break;
-                case Step.Start:
-                    behaviour.Start();
-                    break;
-                case Step.Update:
-                    behaviour.Update();
-                    break;
-                case Step.FixedUpdate:
-                    behaviour.FixedUpdate();
-                    break;
-                case Step.LateUpdate:
-                    behaviour.LateUpdate();
-                    break;
-                case Step.OnGui:
-                    behaviour.OnGui();
-                    break;
-                case Step.OnDisable:
-                    behaviour.OnDisable();
-                    break;
-                case Step.OnDestroy:
-                    behaviour.OnDestroy();
-                    break;
-            }
+            behaviour.RunStep(step);
         }
 #pragma warning disable CA1031 // A component's fault must not stop the frame: it is logged and the loop goes on.
         catch (Exception exception)

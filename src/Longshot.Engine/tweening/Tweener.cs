@@ -189,8 +189,9 @@ internal static class Tweener
                 return;
             }
 
-            // The part of this frame left over after the delay already counts towards the tween.
-            step = Math.Max(0, -record.delayLeft);
+            // The part of this frame left over after the delay already counts towards the tween; a
+            // leftover within rounding of 0 is 0, so a delay of whole frames ends without a step.
+            step = -record.delayLeft > Sequencer.TimeEpsilon ? -record.delayLeft : 0;
             record.delayLeft = 0;
         }
 

@@ -64,7 +64,7 @@ public sealed class Canvas : UiBehaviour
     }
 
     /// <summary>Joins the canvases drawn and hit, laid out for the window as it is now.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Rect is null)
         {
@@ -77,7 +77,7 @@ public sealed class Canvas : UiBehaviour
     }
 
     /// <summary>Leaves the canvases drawn and hit.</summary>
-    protected internal override void OnDisable() => UiTree.Unregister(this);
+    protected override void OnDisable() => UiTree.Unregister(this);
 
     /// <summary>Lays the rectangle out again when the window size changed since the last layout.</summary>
     internal void RefreshLayout()

@@ -71,10 +71,10 @@ public abstract class Selectable : UiBehaviour
         : SelectableState.Normal;
 
     /// <summary>Runs each time the control stops being enabled and active: any press ends without a click. Overrides call the base.</summary>
-    protected internal override void OnDisable() => pressCount = 0;
+    protected override void OnDisable() => pressCount = 0;
 
     /// <summary>Starts a press when the control is interactable. Overrides call the base.</summary>
-    protected internal override void OnPointerDown(PointerEventData eventData)
+    protected override void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable)
         {
@@ -86,7 +86,7 @@ public abstract class Selectable : UiBehaviour
     }
 
     /// <summary>Follows whether the pressing pointer is still over the control. Overrides call the base.</summary>
-    protected internal override void OnDrag(PointerEventData eventData)
+    protected override void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (pressCount > 0)
@@ -96,7 +96,7 @@ public abstract class Selectable : UiBehaviour
     }
 
     /// <summary>Ends the press and clicks when released over the control while interactable. Overrides call the base.</summary>
-    protected internal override void OnPointerUp(PointerEventData eventData)
+    protected override void OnPointerUp(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (pressCount == 0)

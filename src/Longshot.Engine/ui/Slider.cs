@@ -136,10 +136,10 @@ public class Slider : Selectable
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
 
     /// <summary>Places the fill and the handle for the current value.</summary>
-    protected internal override void OnEnable() => UpdateVisuals();
+    protected override void OnEnable() => UpdateVisuals();
 
     /// <summary>Starts a press and moves the value to the pointer.</summary>
-    protected internal override void OnPointerDown(PointerEventData eventData)
+    protected override void OnPointerDown(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         base.OnPointerDown(eventData);
@@ -150,7 +150,7 @@ public class Slider : Selectable
     }
 
     /// <summary>Moves the value with the pressing pointer.</summary>
-    protected internal override void OnDrag(PointerEventData eventData)
+    protected override void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         base.OnDrag(eventData);

@@ -31,7 +31,7 @@ public class Toggle : Selectable
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
     /// <summary>Shows the state on the graphic.</summary>
-    protected internal override void OnEnable() => ShowState();
+    protected override void OnEnable() => ShowState();
 
     /// <summary>Flips the state.</summary>
     protected override void OnPointerClick(PointerEventData eventData) => IsOn = !isOn;

@@ -21,7 +21,7 @@ public abstract class UiBehaviour : Behaviour
     /// Runs once, at the first activation. Warns when the object has no rectangle: the element then
     /// takes no part in layout, drawing or pointer events. Overrides call the base.
     /// </summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Rect is null)
         {

@@ -237,13 +237,13 @@ public static class UiEventSystem
                 switch (call)
                 {
                     case PointerCall.Down:
-                        behaviour.OnPointerDown(data);
+                        behaviour.DispatchPointerDown(data);
                         break;
                     case PointerCall.Drag:
-                        behaviour.OnDrag(data);
+                        behaviour.DispatchDrag(data);
                         break;
                     case PointerCall.Up:
-                        behaviour.OnPointerUp(data);
+                        behaviour.DispatchPointerUp(data);
                         break;
                 }
             }
@@ -260,8 +260,8 @@ public static class UiEventSystem
 
     private static string NameOf(PointerCall call) => call switch
     {
-        PointerCall.Down => nameof(Behaviour.OnPointerDown),
-        PointerCall.Drag => nameof(Behaviour.OnDrag),
-        _ => nameof(Behaviour.OnPointerUp),
+        PointerCall.Down => "OnPointerDown",
+        PointerCall.Drag => "OnDrag",
+        _ => "OnPointerUp",
     };
 }

@@ -55,7 +55,7 @@ public sealed class GameManager : Singleton<GameManager>
     });
 
     /// <summary>Becomes the live instance and subscribes the reward handler once for the run.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (IsLiveInstance)

@@ -12,7 +12,7 @@ public sealed class InitPreferences : Behaviour
     private const int InitialisedLevels = 10;
 
     /// <summary>Runs the first-run pass and the upgrade pass, each only when it has not run before.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!StoredFlags.GetBool(AppConstants.IS_FIRST_TIME))
         {

@@ -38,7 +38,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 #pragma warning restore CA1000
 
     /// <summary>The creation step: become the live instance, or remove this duplicate's object.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (m_instance is null || m_instance.IsDestroyed)
         {

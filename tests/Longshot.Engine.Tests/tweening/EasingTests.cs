@@ -142,7 +142,7 @@ public sealed class EasingTests
     {
         Assert.Equal(0.9f, Easing.Evaluate(Ease.Punch, 0.1f), Tolerance);
         Assert.True(Easing.Evaluate(Ease.Punch, 0.3f) < 0f);
-        Assert.InRange(MathF.Abs(Easing.Evaluate(Ease.Punch, 0.9f)), 0f, 0.1f);
+        Assert.InRange(MathF.Abs(Easing.Evaluate(Ease.Punch, 0.95f)), 0f, 0.05f);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public sealed class LoadingScreen : UIScreen
     public string sceneName = "Gameplay";
 
     /// <summary>Shows the screen and sets the status to play, so the gameplay scene starts the level.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         var manager = GameManager.Instance;
@@ -26,10 +26,10 @@ public sealed class LoadingScreen : UIScreen
     }
 
     /// <summary>Begins the background load, once per visit of the menu scene.</summary>
-    protected internal override void Start() => async = SceneManager.LoadSceneAsync(sceneName);
+    protected override void Start() => async = SceneManager.LoadSceneAsync(sceneName);
 
     /// <summary>Shows the load's progress: 10 % at its start, 100 % when built.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (async is not null && loadingPercentageText is not null)
         {

@@ -19,10 +19,10 @@ public sealed class Splash : Behaviour
     public Label? loadingPercentageText;
 
     /// <summary>Starts the splash sequence.</summary>
-    protected internal override void Start() => StartCoroutine(ShowThenLoad());
+    protected override void Start() => StartCoroutine(ShowThenLoad());
 
     /// <summary>Shows the bar's fill as a percentage and advances it.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (loadingBar is null || loadingBar.FillAmount > 1f)
         {

@@ -18,7 +18,7 @@ public sealed class UIManager : Behaviour
     public SCREEN_NAME LastScreen { get; set; }
 
     /// <summary>Registers this manager as the game state's <c>UI</c>; both names start at the main menu.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GameManager.UI = this;
         CurrentScreen = SCREEN_NAME.MAIN_MENU;
@@ -26,7 +26,7 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>Opens the first screen: the level selection when the menu scene is entered after a won level, else the main menu.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         var manager = GameManager.Instance;
         var returningFromWin = SceneManager.CurrentBuildIndex == 1 && manager is not null && manager.gameStatus == GAME_STATUS.SELECTION;

@@ -18,10 +18,10 @@ public class UIScreen : Behaviour
     public bool isTimeScaleSetZero;
 
     /// <summary>The creation step: finds the transition on the same object.</summary>
-    protected internal override void Awake() => tweenBehaviour = GetComponent<ITweenBehaviour>();
+    protected override void Awake() => tweenBehaviour = GetComponent<ITweenBehaviour>();
 
     /// <summary>The enable step: starts the show transition, or freezes time at once when there is none and the screen asks for it.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (tweenBehaviour is not null)
         {

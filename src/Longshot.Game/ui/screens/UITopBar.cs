@@ -13,10 +13,10 @@ public sealed class UITopBar : Behaviour
     public Label? coins;
 
     /// <summary>Reads the totals when the bar becomes active.</summary>
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     /// <summary>Reads the totals once more before the first frame.</summary>
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
     private void Refresh()
     {
