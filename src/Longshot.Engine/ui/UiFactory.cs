@@ -120,7 +120,8 @@ public static class UiFactory
 
     /// <summary>
     /// A toggle, 240×40 at the parent's centre: a "Background" box at the left with its
-    /// "Checkmark" inside (shown while on), and a "Label" with the text to its right.
+    /// "Checkmark" inside (shown while on), and a "Label" with the text to its right; pressing the
+    /// box or the text flips it.
     /// </summary>
     public static Toggle CreateToggle(Transform parent, string name, string text, bool isOn = false)
     {
@@ -136,6 +137,9 @@ public static class UiFactory
 
         var label = CreateLabel(gameObject.Transform, "Label", text);
         label.Alignment = TextAlignment.MiddleLeft;
+
+        // The caption catches pointers too, so the whole row flips the toggle, not just the box.
+        label.RaycastTarget = true;
         label.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(-44f, 0f));
 
         var toggle = gameObject.AddComponent<Toggle>();

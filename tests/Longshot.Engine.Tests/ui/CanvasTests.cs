@@ -19,8 +19,10 @@ public sealed class CanvasTests
         corner.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100f, 50f));
         var whole = UiFactory.CreateImage(ui.Root, "Whole");
         whole.RectTransform.Stretch();
+        whole.RaycastTarget = false;
         var design = UiFactory.CreateImage(ui.Root, "Design");
         design.RectTransform.SizeDelta = new Vector2(1280f, 720f);
+        design.RaycastTarget = false;
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
         AssertRect(new PixelRect(0f, 0f, width, height), whole.RectTransform.WorldRect);

@@ -1,0 +1,83 @@
+namespace Longshot.Game.Tests;
+
+public sealed class AdMediationTests
+{
+    [Fact]
+    public void An_interstitial_is_ready_at_start_and_again_ninety_seconds_after_the_last_one()
+    {
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu });
+        var ads = AdMediation.Instance;
+        Assert.True(ads.IsInterstitialReady(0));
+        ads.ShowInterstitial(0);
+        Assert.False(ads.IsInterstitialReady(0));
+        Assert.False(ads.IsInterstitialReady(1));
+
+        game.RunFor(89.9f);
+        Assert.False(ads.IsInterstitialReady(0));
+        game.RunFor(0.2f);
+        Assert.True(ads.IsInterstitialReady(1));
+
+        Assert.Equal([("Interstitial", 0)], game.Ads.Shown);
+        Assert.Equal([0, 0, 1, 0, 1], game.Ads.Asked);
+    }
+
+    [Fact]
+    public void Pacing_counts_real_time_so_frozen_game_time_does_not_hold_it_back()
+    {
+        using var game = GameHost.Start(new GameHostOptions
+        {
+            StartScene = GameScenes.Menu,
+            Ads = new AdMediationSettings { InterstitialIntervalSeconds = 5f },
+        });
+        AdMediation.Instance.ShowInterstitial(1);
+        Engine.Time.TimeScale = 0f;
+        game.RunFor(5.1f);
+        Assert.True(AdMediation.Instance.IsInterstitialReady(0));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Only_a_video_watched_to_the_end_raises_the_completion(bool watched, int expectedCompletions)
+    {
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu });
+        var ads = AdMediation.Instance;
+        var completions = 0;
+        ads.RewardedVideoCompleted += () => completions++;
+        Assert.True(ads.IsRewardedVideoReady(4));
+
+        ads.ShowRewardedVideo(4);
+        Assert.True(game.Ads.IsVideoShowing);
+        if (watched)
+        {
+            game.Ads.FinishVideo();
+        }
+        else
+        {
+            game.Ads.AbortVideo();
+        }
+
+        Assert.Equal(expectedCompletions, completions);
+        Assert.False(ads.IsShowing);
+        Assert.Throws<InvalidOperationException>(game.Ads.FinishVideo);
+    }
+
+    [Fact]
+    public void Readiness_follows_the_driver_and_placements_of_the_wrong_kind_are_never_ready()
+    {
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu });
+        var ads = AdMediation.Instance;
+        game.Ads.SetReady(0, false);
+        game.Ads.SetReady(4, false);
+        Assert.False(ads.IsInterstitialReady(0));
+        Assert.True(ads.IsInterstitialReady(1));
+        Assert.False(ads.IsRewardedVideoReady(4));
+        Assert.False(ads.IsRewardedVideoReady(0));
+        Assert.False(ads.IsInterstitialReady(4));
+        Assert.False(ads.IsInterstitialReady(3));
+
+        ads.ShowRewardedVideo(0);
+        Assert.Empty(game.Ads.Shown);
+        Assert.Contains(game.Log, m => m.Contains("placement 0", StringComparison.Ordinal));
+    }
+}
