@@ -192,7 +192,8 @@ public abstract class Behaviour : Component
         ArgumentNullException.ThrowIfNull(routine);
         if (IsDestroyed || !HasObject || !GameObject.ActiveInHierarchy)
         {
-            Log.Warning($"A sequence could not be started on {GameObject.Path} ({GetType().Name}): its object is inactive.");
+            var where = HasObject ? GameObject.Path : "a detached component";
+            Log.Warning($"A sequence could not be started on {where} ({GetType().Name}): its object is inactive or gone.");
             return Coroutine.Finished;
         }
 

@@ -41,8 +41,12 @@ public static class Mathx
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
 
     /// <summary>Wraps t into [0, length).</summary>
-    public static float Repeat(float t, float length) =>
-        Math.Clamp(t - (MathF.Floor(t / length) * length), 0f, length);
+    public static float Repeat(float t, float length)
+    {
+        var wrapped = Math.Clamp(t - (MathF.Floor(t / length) * length), 0f, length);
+        // Rounding can land exactly on length; the range is half-open.
+        return wrapped >= length ? 0f : wrapped;
+    }
 
     /// <summary>Bounces t between 0 and length.</summary>
     public static float PingPong(float t, float length)

@@ -22,7 +22,9 @@ internal static class Messages
 
         var received = false;
         var components = target.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        // Components added by a receiver do not get this message.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed)
             {
@@ -43,6 +45,11 @@ internal static class Messages
             catch (TargetInvocationException exception)
             {
                 Lifecycle.ReportException(behaviour, methodName, exception.InnerException ?? exception);
+            }
+            catch (ArgumentException exception)
+            {
+                // The argument could not be given to the method: a fault of the sender, reported the same way.
+                Lifecycle.ReportException(behaviour, methodName, exception);
             }
         }
 

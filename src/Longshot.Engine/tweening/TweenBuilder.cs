@@ -112,8 +112,9 @@ public readonly record struct TweenBuilder<T> where T : struct
     /// <summary>
     /// When the tween finishes, sends <paramref name="methodName"/> to <paramref name="target"/>
     /// (see <see cref="GameObject.SendMessage"/>); a target without such a method is no error, and a
-    /// target destroyed by then receives nothing. Runs after <see cref="OnComplete(Action?)"/>'s
-    /// callback, and replaces an earlier message.
+    /// target destroyed by then receives nothing. Sent after <see cref="OnComplete(Action?)"/>'s
+    /// callback, and not at all when that callback throws (the exception ends the tween there).
+    /// Replaces an earlier message.
     /// </summary>
     public TweenBuilder<T> OnComplete(GameObject target, string methodName)
     {

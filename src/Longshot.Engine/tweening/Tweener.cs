@@ -10,8 +10,8 @@ namespace Longshot.Engine;
 /// </summary>
 internal static class Tweener
 {
-    // Phases of a rotation shake's three axes, in multiples of its frequency, so the axes drift
-    // apart instead of swinging together along one diagonal.
+    // How fast a rotation shake's y and z swings run against its x swing: unequal rates keep the
+    // three axes drifting apart instead of swinging together along one diagonal.
     private const float ShakeRateY = 1.31f;
     private const float ShakeRateZ = 0.77f;
 

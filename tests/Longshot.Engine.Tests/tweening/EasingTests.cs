@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Tests;
+namespace Longshot.Engine.Tests.Tweening;
 
 public sealed class EasingTests
 {

@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Tests;
+namespace Longshot.Engine.Tests.Tweening;
 
 /// <summary>Collects what a tween reports: each value with the frame it came in, and its completions.</summary>
 internal sealed class TweenRecorder<T>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Engine.Tests;
+namespace Longshot.Engine.Tests.Tweening;
 
 public sealed class ValueTweenTests : IDisposable
 {

@@ -129,6 +129,14 @@ public sealed class PointerRoutingTests
         ui.Up(id: 2);
         Assert.Equal(0, ClicksOf(button));
         Assert.Null(UiEventSystem.GetPressedObject(2));
+
+        // A panel handles no pointer events, but it is interface all the same: touches on it are not the world's.
+        var panel = UiFactory.CreateImage(ui.Root, "Panel");
+        panel.RectTransform.AnchoredPosition = empty - Centre;
+        ui.Down(empty, id: 4);
+        Assert.True(UiEventSystem.IsPointerOverUi(4));
+        Assert.Null(UiEventSystem.GetPressedObject(4));
+        ui.Up(id: 4);
     }
 
     [Fact]

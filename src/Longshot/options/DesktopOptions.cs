@@ -1,0 +1,44 @@
+namespace Longshot.Desktop;
+
+/// <summary>What the desktop program was asked to do on its command line.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>The window size when none is asked for.</summary>
+    public const int DefaultWidth = 1280;
+
+    /// <summary>The window height when none is asked for.</summary>
+    public const int DefaultHeight = 720;
+
+    /// <summary>Whether only the usage text was asked for.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The data folder (store and log), or null for the user's default one.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Whether the window starts full-screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The window's width in pixels.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    /// <summary>The window's height in pixels.</summary>
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>When set, every frame advances exactly 1 / this many seconds.</summary>
+    public float? FixedFps { get; init; }
+
+    /// <summary>Whether to run the simulation alone, with no window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The level to start at (1 to 15), or null for the menus.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The gun to start with (1 to 5), or null.</summary>
+    public int? Gun { get; init; }
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// Reads the command line into <see cref="DesktopOptions"/>. Options take their value as the next
+/// argument or after an equals sign (<c>--size 800x600</c>, <c>--size=800x600</c>); when an option
+/// is given twice the last one counts. Anything it cannot use is refused with one line saying why.
+/// </summary>
+internal static class DesktopOptionsParser
+{
+    /// <summary>The largest window side accepted, as the engine's screen allows.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The highest levels and guns the game has.</summary>
+    public const int MaxLevel = 15;
+
+    /// <summary>The number of guns in the game.</summary>
+    public const int MaxGun = 5;
+
+    /// <summary>The usage text printed by <c>--help</c>.</summary>
+    public const string Usage = """
+        Usage: Longshot [options]
+
+          --data-dir DIR     keep the saved game and the log in DIR
+                             (default: $XDG_DATA_HOME/longshot or ~/.local/share/longshot)
+          --windowed         start in a window (the default)
+          --fullscreen       start full-screen (Alt+Enter or F11 toggles)
+          --size WxH         window size in pixels (default 1280x720)
+          --frames N         quit after N frames
+          --screenshot PATH  save a PNG of the last frame to PATH
+          --fixed-fps F      every frame advances exactly 1/F seconds, for reproducible runs
+          --headless         no window: run the simulation alone on a virtual clock
+                             (paced to real time unless --frames is given)
+          --level N          start at level N (1-15), with
+          --gun G            gun G (1-5)
+          --help             print this text
+
+        Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot.
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says, in one line, what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = new DesktopOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] is "--help" or "-h")
+            {
+                options = new DesktopOptions { ShowHelp = true };
+                return true;
+            }
+        }
+
+        var windowed = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var argument = args[i];
+            string name;
+            string? inlineValue = null;
+            var equals = argument.IndexOf('=', StringComparison.Ordinal);
+            if (argument.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = argument[..equals];
+                inlineValue = argument[(equals + 1)..];
+            }
+            else
+            {
+                name = argument;
+            }
+
+            switch (name)
+            {
+                case "--windowed":
+                case "--fullscreen":
+                case "--headless":
+                    if (inlineValue is not null)
+                    {
+                        error = $"{name} takes no value";
+                        return false;
+                    }
+
+                    windowed |= name == "--windowed";
+                    options = name switch
+                    {
+                        "--fullscreen" => options with { Fullscreen = true },
+                        "--headless" => options with { Headless = true },
+                        _ => options,
+                    };
+                    break;
+
+                case "--data-dir":
+                case "--size":
+                case "--frames":
+                case "--screenshot":
+                case "--fixed-fps":
+                case "--level":
+                case "--gun":
+                    var value = inlineValue;
+                    if (value is null)
+                    {
+                        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        {
+                            error = $"{name} needs a value ({Example(name)})";
+                            return false;
+                        }
+
+                        value = args[++i];
+                    }
+
+                    if (!TryApply(name, value, ref options, out error))
+                    {
+                        return false;
+                    }
+
+                    break;
+
+                default:
+                    error = argument.StartsWith('-')
+                        ? $"unknown option '{argument}' (see --help)"
+                        : $"unexpected argument '{argument}' (see --help)";
+                    return false;
+            }
+        }
+
+        return Check(options, windowed, out error);
+    }
+
+    private static bool TryApply(string name, string value, ref DesktopOptions options, out string error)
+    {
+        error = string.Empty;
+        switch (name)
+        {
+            case "--data-dir":
+                options = options with { DataDirectory = value };
+                return true;
+
+            case "--size":
+                if (!TryParseSize(value, out var width, out var height))
+                {
+                    error = $"--size must be WIDTHxHEIGHT with each side from 1 to {MaxSide}, not '{value}'";
+                    return false;
+                }
+
+                options = options with { Width = width, Height = height };
+                return true;
+
+            case "--frames":
+                if (!TryParseWhole(value, 1, int.MaxValue, out var frames))
+                {
+                    error = $"--frames needs a whole number of at least 1, not '{value}'";
+                    return false;
+                }
+
+                options = options with { Frames = frames };
+                return true;
+
+            case "--screenshot":
+                if (value.Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    error = $"--screenshot needs a path ending in .png, not '{value}'";
+                    return false;
+                }
+
+                options = options with { ScreenshotPath = value };
+                return true;
+
+            case "--fixed-fps":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var fps)
+                    || !(fps >= 1f && fps <= 1000f))
+                {
+                    error = $"--fixed-fps needs a number of frames per second from 1 to 1000, not '{value}'";
+                    return false;
+                }
+
+                options = options with { FixedFps = fps };
+                return true;
+
+            case "--level":
+                if (!TryParseWhole(value, 1, MaxLevel, out var level))
+                {
+                    error = $"--level needs a level from 1 to {MaxLevel}, not '{value}'";
+                    return false;
+                }
+
+                options = options with { Level = level };
+                return true;
+
+            default:
+                if (!TryParseWhole(value, 1, MaxGun, out var gun))
+                {
+                    error = $"--gun needs a gun from 1 to {MaxGun}, not '{value}'";
+                    return false;
+                }
+
+                options = options with { Gun = gun };
+                return true;
+        }
+    }
+
+    private static bool Check(DesktopOptions options, bool windowed, out string error)
+    {
+        error = windowed && options.Fullscreen ? "--windowed and --fullscreen cannot be used together"
+            : options.Headless && options.Fullscreen ? "--fullscreen needs a window; it cannot be used with --headless"
+            : options.Headless && options.ScreenshotPath is not null ? "--screenshot needs a window; it cannot be used with --headless"
+            : options.Gun is not null && options.Level is null ? "--gun is used with --level"
+            : string.Empty;
+        return error.Length == 0;
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var separator = value.IndexOfAny(['x', 'X']);
+        return separator > 0
+            && TryParseWhole(value[..separator], 1, MaxSide, out width)
+            && TryParseWhole(value[(separator + 1)..], 1, MaxSide, out height);
+    }
+
+    private static bool TryParseWhole(string value, int min, int max, out int result) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result >= min && result <= max;
+
+    private static string Example(string name) => name switch
+    {
+        "--data-dir" => "a folder",
+        "--size" => "as in --size 1280x720",
+        "--frames" => "a number of frames",
+        "--screenshot" => "a path ending in .png",
+        "--fixed-fps" => "as in --fixed-fps 60",
+        "--level" => $"1 to {MaxLevel}",
+        _ => $"1 to {MaxGun}",
+    };
+}
