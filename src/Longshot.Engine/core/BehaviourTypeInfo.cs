@@ -36,7 +36,11 @@ internal sealed class BehaviourTypeInfo
 
     private static bool Overrides(Type type, string name)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        // Match the step's own signature, so that an unrelated overload of the same name does not confuse the lookup.
+        var step = typeof(Behaviour).GetMethod(name, flags | BindingFlags.DeclaredOnly)!;
+        var parameters = Array.ConvertAll(step.GetParameters(), parameter => parameter.ParameterType);
+        var method = type.GetMethod(name, flags, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour)
             && method.DeclaringType != typeof(Behaviour);
     }

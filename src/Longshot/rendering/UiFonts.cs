@@ -1,0 +1,117 @@
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// The interface's two faces, DejaVu Sans and DejaVu Sans Bold, found through fontconfig and loaded
+/// once at a generous size with the Latin-1 range, so they stay sharp when drawn large and smooth
+/// (bilinear filtering) when drawn small. Without fontconfig or the files, raylib's own font stands
+/// in, and that is logged once.
+/// </summary>
+internal sealed class UiFonts : IDisposable
+{
+    /// <summary>The size the glyphs are rasterised at, in pixels.</summary>
+    public const int BaseSize = 96;
+
+    private bool regularLoaded;
+    private bool boldLoaded;
+
+    private UiFonts(Font regular, bool regularLoaded, Font bold, bool boldLoaded)
+    {
+        Regular = regular;
+        Bold = bold;
+        this.regularLoaded = regularLoaded;
+        this.boldLoaded = boldLoaded;
+    }
+
+    /// <summary>The body face.</summary>
+    public Font Regular { get; }
+
+    /// <summary>The face of titles and main buttons.</summary>
+    public Font Bold { get; }
+
+    /// <summary>Loads both faces; needs an open window.</summary>
+    public static UiFonts Load()
+    {
+        var problems = new List<string>();
+        var regularLoaded = TryLoad("DejaVu Sans", problems, out var regular);
+        var boldLoaded = TryLoad("DejaVu Sans:bold", problems, out var bold);
+        if (!boldLoaded && regularLoaded)
+        {
+            bold = regular;
+        }
+
+        if (problems.Count > 0)
+        {
+            Log.Warning($"Fonts: {string.Join("; ", problems)}; raylib's built-in font is used {(regularLoaded ? "for bold text" : "instead")}.");
+        }
+
+        return new UiFonts(regular, regularLoaded, bold, boldLoaded);
+    }
+
+    /// <summary>Unloads the faces that were loaded from files.</summary>
+    public void Dispose()
+    {
+        if (boldLoaded)
+        {
+            Raylib.UnloadFont(Bold);
+            boldLoaded = false;
+        }
+
+        if (regularLoaded)
+        {
+            Raylib.UnloadFont(Regular);
+            regularLoaded = false;
+        }
+    }
+
+    private static bool TryLoad(string pattern, List<string> problems, out Font font)
+    {
+        font = Raylib.GetFontDefault();
+        var path = FontLocator.Find(pattern, out var problem);
+        if (path is null)
+        {
+            problems.Add(problem);
+            return false;
+        }
+
+        var extension = Path.GetExtension(path);
+        if (!extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".otf", StringComparison.OrdinalIgnoreCase))
+        {
+            problems.Add($"'{pattern}' matched {path}, which is not a TrueType or OpenType file");
+            return false;
+        }
+
+        var loaded = Raylib.LoadFontEx(path, BaseSize, Latin1, Latin1.Length);
+        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            problems.Add($"{path} could not be loaded");
+            return false;
+        }
+
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        font = loaded;
+        return true;
+    }
+
+    // Printable ASCII and Latin-1: every character the game's texts use.
+    private static readonly int[] Latin1 = BuildLatin1();
+
+    private static int[] BuildLatin1()
+    {
+        var codepoints = new int[(0x7E - 0x20 + 1) + (0xFF - 0xA0 + 1)];
+        var n = 0;
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            codepoints[n++] = c;
+        }
+
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            codepoints[n++] = c;
+        }
+
+        return codepoints;
+    }
+}
