@@ -209,7 +209,7 @@ internal static class Lifecycle
     }
 
     /// <summary>Destroys an object and its descendants now: disable steps, then destroy steps, then removal.</summary>
-    internal static void DestroyNow(GameObject gameObject)
+    internal static void DestroyNow(GameObject gameObject, bool leaveSceneRoots = false)
     {
         if (gameObject.IsDestroyed)
         {
@@ -228,7 +228,10 @@ internal static class Lifecycle
             gameObject.Transform.SetParentInternal(null, worldPositionStays: false);
         }
 
-        gameObject.Scene.RemoveRoot(gameObject);
+        if (!leaveSceneRoots)
+        {
+            gameObject.Scene.RemoveRoot(gameObject);
+        }
     }
 
     private static void RunDestroySteps(GameObject gameObject)

@@ -304,9 +304,16 @@ public static class SceneManager
     private static void Replace(Scene scene)
     {
         var old = active;
-        foreach (var root in old.Roots.ToArray())
+        // The whole scene goes, so its root list is dropped at once rather than root by root;
+        // objects that destroy steps create in the old scene go in a further pass.
+        for (var pass = 0; pass < 8 && old.Roots.Count > 0; pass++)
         {
-            Lifecycle.DestroyNow(root);
+            var roots = old.Roots.ToArray();
+            old.Roots.Clear();
+            foreach (var root in roots)
+            {
+                Lifecycle.DestroyNow(root, leaveSceneRoots: true);
+            }
         }
 
         old.IsLoaded = false;
