@@ -491,33 +491,21 @@ public sealed class GameObject
     /// <summary>The first component of type T on an active object (enabled, when a behaviour), or null.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var objects = World.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var candidate = objects[i];
-            if (candidate is null || !candidate.owningScene.IsQueryable || (!includeInactive && !candidate.hierarchyActive))
-            {
-                continue;
-            }
-
-            var components = candidate.components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is T match && !components[c].IsDestroyed
-                    && (includeInactive || components[c] is not Behaviour { Enabled: false }))
-                {
-                    return match;
-                }
-            }
-        }
-
-        return null;
+        var found = new List<T>(1);
+        CollectObjectsOfType(found, includeInactive, firstOnly: true);
+        return found.Count > 0 ? found[0] : null;
     }
 
     /// <summary>Every component of type T on active objects (enabled, when behaviours), in creation order.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        CollectObjectsOfType(results, includeInactive, firstOnly: false);
+        return results;
+    }
+
+    private static void CollectObjectsOfType<T>(List<T> results, bool includeInactive, bool firstOnly) where T : class
+    {
         var objects = World.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -534,11 +522,13 @@ public sealed class GameObject
                     && (includeInactive || components[c] is not Behaviour { Enabled: false }))
                 {
                     results.Add(match);
+                    if (firstOnly)
+                    {
+                        return;
+                    }
                 }
             }
         }
-
-        return results;
     }
 
     /// <inheritdoc />
