@@ -38,7 +38,8 @@ public sealed class GameHost : IDisposable
         AdMediation.Install(mediation);
         Ads = new AdsDriver(mediation);
         GameScenes.Register();
-        loop.Boot(options.StartScene);
+        LevelCatalog.PathOverride = options.LevelsFile;
+        loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1) : options.StartScene);
     }
 
     /// <summary>Starts a run with fresh engine and game state and loads the start scene.</summary>

@@ -23,6 +23,18 @@ public sealed class GameHostOptions
     /// <summary>The virtual screen's height in pixels.</summary>
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>
+    /// When set, the run skips the menus and opens this level (1 to 15) with the HUD running, as
+    /// the desktop program's <c>--level</c> does; <see cref="StartScene"/> is then not used.
+    /// </summary>
+    public int? Level { get; init; }
+
+    /// <summary>The gun that <see cref="Level"/> opens with (1 to 5; 1 when not given).</summary>
+    public int? Gun { get; init; }
+
+    /// <summary>A level data file to read in place of the shipped one.</summary>
+    public string? LevelsFile { get; init; }
+
     /// <summary>The advert mediation's configuration (the defaults when not given).</summary>
     public AdMediationSettings? Ads { get; init; }
 }

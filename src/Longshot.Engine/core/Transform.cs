@@ -19,6 +19,9 @@ public class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    /// <summary>Told of every change of this transform's pose, or of an ancestor's (the physics keeps bodies in step with it).</summary>
+    internal ITransformListener? listener;
+
     /// <summary>Counts changes of this transform or any ancestor, so that caches can tell when to refresh.</summary>
     public int Version { get; private set; }
 
@@ -413,6 +416,7 @@ public class Transform : Component
     protected internal void MarkDirty()
     {
         Version++;
+        listener?.TransformChanged();
         if (dirty)
         {
             return;

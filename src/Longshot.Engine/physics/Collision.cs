@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-/// <summary>What a collision callback is told about the contact.</summary>
+/// <summary>
+/// What a collision callback is told about the contact. The physics hands each callback a record
+/// that it fills again for the next one, so a callback that keeps something copies the values it needs.
+/// </summary>
 public sealed class Collision
 {
     /// <summary>Creates a collision report.</summary>
@@ -15,21 +18,36 @@ public sealed class Collision
         RelativeVelocity = relativeVelocity;
     }
 
+    /// <summary>Creates an empty report for the physics to fill.</summary>
+    internal Collision() => GameObject = null!;
+
     /// <summary>The other object.</summary>
-    public GameObject GameObject { get; }
+    public GameObject GameObject { get; private set; }
 
     /// <summary>The other object's collider.</summary>
-    public Collider? Collider { get; }
+    public Collider? Collider { get; private set; }
+
+    /// <summary>The rigid body the other collider moves with, if any.</summary>
+    public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 
     /// <summary>The transform of the other object.</summary>
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The contact point in world space.</summary>
-    public Vector3 Point { get; }
+    public Vector3 Point { get; private set; }
 
     /// <summary>The contact normal, pointing away from the other object.</summary>
-    public Vector3 Normal { get; }
+    public Vector3 Normal { get; private set; }
 
     /// <summary>The velocity of the other body relative to this one.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
+
+    internal void Set(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        GameObject = other.GameObject;
+        Collider = other;
+        Point = point;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+    }
 }

@@ -32,6 +32,7 @@ public sealed class EngineLoop : IDisposable
         }
 
         ResetStatics();
+        PhysicsStep = Physics.RunFixedStep;
         World.IsRunning = true;
         Current = this;
         Store = options.Store ?? new MemoryKeyValueStore();
@@ -225,6 +226,7 @@ public sealed class EngineLoop : IDisposable
         Tweener.Reset();
         UiEventSystem.Reset();
         Audio.Reset();
+        Physics.Reset();
         PhysicsStep = null;
         World.IsRunning = false;
     }

@@ -23,4 +23,21 @@ public static class SoundSynth
 
         return new AudioClip("button_click", samples, SampleRate);
     }
+
+    /// <summary>The typing tick: very short and bright, one per typed character.</summary>
+    public static AudioClip TypingTick()
+    {
+        const float seconds = 0.012f;
+        var samples = new float[(int)(SampleRate * seconds)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var envelope = MathF.Exp(-t * 420f);
+            var high = MathF.Sin(2f * MathF.PI * 5100f * t) * 0.45f;
+            var body = MathF.Sin(2f * MathF.PI * 1800f * t) * 0.55f;
+            samples[i] = (high + body) * envelope * 0.35f;
+        }
+
+        return new AudioClip("typing_tick", samples, SampleRate);
+    }
 }

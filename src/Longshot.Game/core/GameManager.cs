@@ -45,12 +45,20 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The screen manager of the current scene.</summary>
     public static UIManager? UI;
 
+    /// <summary>The level countdown of the gameplay scene.</summary>
+    public static Timer? TIMER;
+
+    /// <summary>The level controller of the gameplay scene; its level list is reached through it.</summary>
+    public static GameController? CONTROLLER;
+
     /// <summary>Set when the continue reward was granted; nothing reads it.</summary>
     public static bool isVideoShown;
 
     static GameManager() => EngineLoop.OnReset(static () =>
     {
         UI = null;
+        TIMER = null;
+        CONTROLLER = null;
         isVideoShown = false;
     });
 

@@ -17,11 +17,18 @@ public static class GameScenes
     /// <summary>The gameplay scene's name, which the loading screen loads.</summary>
     public const string GameplayName = "Gameplay";
 
-    /// <summary>Registers the three scenes with the engine.</summary>
+    /// <summary>Build index of the widget stack's demonstration, reached from the command line; no scene of the game loads it.</summary>
+    public const int WidgetDemo = 3;
+
+    /// <summary>The name of the widget stack's demonstration scene.</summary>
+    public const string WidgetDemoName = "WidgetDemo";
+
+    /// <summary>Registers the game's three scenes, and the widget demonstration outside their order, with the engine.</summary>
     public static void Register()
     {
         SceneManager.Register(Splash, "Splash", static () => new SplashSceneBuilder());
         SceneManager.Register(Menu, "Menu", static () => new MenuSceneBuilder());
         SceneManager.Register(Gameplay, GameplayName, static () => new GameplaySceneBuilder());
+        SceneManager.Register(WidgetDemo, WidgetDemoName, static () => new WidgetDemoSceneBuilder());
     }
 }

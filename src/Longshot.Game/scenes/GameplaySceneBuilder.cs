@@ -3,51 +3,123 @@ using Longshot.Engine;
 
 namespace Longshot;
 
-/// <summary>Builds the gameplay scene: the screen manager and the four in-level screens.</summary>
+/// <summary>
+/// Builds the gameplay scene from the level data: the level controller with the fifteen levels,
+/// the intro cameras, the gun camera, the action camera rig and its switch, and the screens (HUD,
+/// pause, game over, level complete). The data is read and checked before anything is built, so
+/// a malformed file leaves one logged message and a screen that says so, never half a scene.
+/// </summary>
 internal sealed class GameplaySceneBuilder : ISceneBuilder
 {
+    /// <summary>The gun camera's height above the spawning point: the player's eyes.</summary>
+    public const float EyeHeight = 1.6f;
+
     public IEnumerable<float> Build()
     {
+        var (levels, error) = LoadLevels();
+        if (levels is null)
+        {
+            Log.Error(error!);
+            LevelDataErrorScreen.Build(error!);
+            yield return 1f;
+            yield break;
+        }
+
+        // What the menus chose decides only how the scene looks at its start (the view, the
+        // clock's first text); which level is switched on is the controller's matter.
+        var manager = GameManager.Instance;
+        var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
+        var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
+
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
-        yield return 0.2f;
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        var levelRoot = new GameObject("Levels").Transform;
+        var levelObjects = new Level?[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            levelObjects[i] = LevelBuilder.Build(levels[i], levelRoot);
+            yield return 0.05f + (0.45f * (i + 1) / levels.Count);
+        }
 
-        // The HUD is up when the scene starts; the other screens wait for their moment.
-        var hud = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.GAME_PLAY, string.Empty, backdrop: false);
-        hud.GameObject.SetActive(true);
-        SceneUi.Text(hud.Transform, "Mission", "Mission", new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(400f, 48f),
-            UiStyle.HudSize, UiStyle.Body, bold: true);
-        var pause = SceneUi.Link(hud.Transform, "II", SCREEN_NAME.PAUSE, Vector2.Zero);
-        var pauseRect = (RectTransform)pause.Transform;
-        pauseRect.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(72f, 72f));
-        yield return 0.4f;
+        controller.levels = levelObjects;
 
-        var paused = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.PAUSE, "Paused");
-        paused.isTimeScaleSetZero = true;
-        AddPlayButtons(paused, resume: true);
+        var introCameras = BuildIntroCameras(levels);
+        var gunCamera = CameraObject("GunCamera", null, LevelBuilder.Raised(chosen.PlayerSpawningPoint, EyeHeight), 60f, depth: 0f);
+        gunCamera.SetActive(false);
+        BuildActionCamera();
         yield return 0.6f;
 
-        var gameOver = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.GAME_OVER, "Mission failed");
-        AddPlayButtons(gameOver, resume: false);
-        var complete = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.LEVEL_COMPLETE, "Mission complete");
-        SceneUi.Button(complete.Transform, "MenuButton", "Menu", new Vector2(0.5f, 0.5f), Vector2.Zero, complete.OnMenuButton, main: true);
+        var hud = HudBuilder.BuildHud(canvas, timedPlay ? Timer.Format(chosen.LevelTime) : "--:--");
+        hud.Level1Camera = introCameras;
+        hud.GunCamera = gunCamera;
+        var pause = HudBuilder.BuildPause(canvas, manager is null ? string.Empty
+            : manager.GameMode == GAME_MODE.FREE_RIDE ? "Free ride" : $"Mission {chosen.Number}");
         yield return 0.8f;
 
-        ui.UI_LIST = [hud, paused, gameOver, complete];
+        var gameOver = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.GAME_OVER, "Mission failed");
+        AddEndButtons(gameOver, restart: true);
+        var complete = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.LEVEL_COMPLETE, "Mission complete");
+        AddEndButtons(complete, restart: false);
+
+        ui.UI_LIST = [hud, pause, gameOver, complete];
         yield return 1f;
     }
 
-    private static void AddPlayButtons(UIScreen screen, bool resume)
+    private static (IReadOnlyList<LevelDefinition>? Levels, string? Error) LoadLevels()
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        var y = 80f;
-        if (resume)
+        try
         {
-            SceneUi.Button(screen.Transform, "ResumeButton", "Resume", centre, new Vector2(0f, y), screen.OnResumeButton, main: true);
-            y -= 100f;
+            return (LevelCatalog.Load(), null);
+        }
+        catch (LevelDataException exception)
+        {
+            return (null, exception.Message);
+        }
+    }
+
+    private static GameObject?[] BuildIntroCameras(IReadOnlyList<LevelDefinition> levels)
+    {
+        var root = new GameObject("IntroCameras").Transform;
+        var cameras = new GameObject?[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            cameras[i] = CameraObject($"Level{level.Number}Camera", root, level.IntroCamera, level.IntroFieldOfView, depth: 0f);
+            cameras[i]!.SetActive(false);
         }
 
-        SceneUi.Button(screen.Transform, "RestartButton", "Restart", centre, new Vector2(0f, y), screen.OnRestartButton, main: !resume);
-        SceneUi.Button(screen.Transform, "MenuButton", "Menu", centre, new Vector2(0f, y - 100f), screen.OnMenuButton);
+        return cameras;
+    }
+
+    // The rig is inactive until the last enemies of the first levels; its camera stays off until a followed shot takes over the screen.
+    private static void BuildActionCamera()
+    {
+        var rig = new GameObject("ActionCameraRig");
+        var camera = CameraObject("ActionCamera", rig.Transform, default, 60f, depth: 2f);
+        camera.GetComponent<Camera>()!.Enabled = false;
+        rig.SetActive(false);
+        new GameObject("CustomActionCamera").AddComponent<CustomActionCamera>().ActionCam = rig;
+    }
+
+    private static GameObject CameraObject(string name, Transform? parent, PoseDefinition pose, float fieldOfView, float depth)
+    {
+        var target = new GameObject(name, parent);
+        LevelBuilder.Place(target, pose);
+        var camera = target.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Depth = depth;
+        return target;
+    }
+
+    private static void AddEndButtons(UIScreen screen, bool restart)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        if (restart)
+        {
+            SceneUi.Button(screen.Transform, "RestartButton", "Restart", centre, new Vector2(0f, 40f), screen.OnRestartButton, main: true);
+        }
+
+        SceneUi.Button(screen.Transform, "MenuButton", "Menu", centre, new Vector2(0f, restart ? -60f : 0f), screen.OnMenuButton, main: !restart);
     }
 }

@@ -12,12 +12,7 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build()
     {
         // The game state and the stored defaults come first, so that they start before any screen reads progress.
-        var state = new GameObject("GameManager");
-        var buttonSound = state.AddComponent<AudioSource>();
-        buttonSound.Clip = SoundSynth.ButtonClick();
-        var manager = state.AddComponent<GameManager>();
-        manager.buttonSound = buttonSound;
-        state.AddComponent<InitPreferences>();
+        GameStateObject.Create();
         yield return 0.2f;
 
         var canvas = SceneUi.Canvas("Canvas");

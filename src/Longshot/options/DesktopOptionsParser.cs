@@ -32,8 +32,8 @@ internal static class DesktopOptionsParser
           --fixed-fps F      every frame advances exactly 1/F seconds, for reproducible runs
           --headless         no window: run the simulation alone on a virtual clock
                              (paced to real time unless --frames is given)
-          --level N          start at level N (1-15), with
-          --gun G            gun G (1-5)
+          --level N          skip the menus and start level N (1-15)
+          --gun G            with gun G (1-5, default 1)
           --help             print this text
 
         Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot.

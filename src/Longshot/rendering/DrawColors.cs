@@ -22,7 +22,7 @@ internal static class DrawColors
         var rgb = new Vector3(color.X, color.Y, color.Z);
         rgb = state switch
         {
-            SelectableState.Highlighted => Vector3.Lerp(rgb, Vector3.One, 0.18f),
+            SelectableState.Highlighted => Vector3.Lerp(rgb, Vector3.One, 0.14f),
             SelectableState.Pressed => rgb * 0.78f,
             SelectableState.Disabled => Vector3.Lerp(rgb, new Vector3(UiColor.Grey.X, UiColor.Grey.Y, UiColor.Grey.Z), 0.7f),
             _ => rgb,

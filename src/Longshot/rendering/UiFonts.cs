@@ -17,19 +17,22 @@ internal sealed class UiFonts : IDisposable
     private bool regularLoaded;
     private bool boldLoaded;
 
+    // raylib's built-in font is a 10-pixel bitmap font drawn with a pixel between glyphs.
+    private const float BuiltInSpacing = 0.1f;
+
     private UiFonts(Font regular, bool regularLoaded, Font bold, bool boldLoaded)
     {
-        Regular = regular;
-        Bold = bold;
+        Regular = new UiFace(regular, regularLoaded ? 0f : BuiltInSpacing);
+        Bold = new UiFace(bold, boldLoaded || regularLoaded ? 0f : BuiltInSpacing);
         this.regularLoaded = regularLoaded;
         this.boldLoaded = boldLoaded;
     }
 
     /// <summary>The body face.</summary>
-    public Font Regular { get; }
+    public UiFace Regular { get; }
 
     /// <summary>The face of titles and main buttons.</summary>
-    public Font Bold { get; }
+    public UiFace Bold { get; }
 
     /// <summary>Loads both faces; needs an open window.</summary>
     public static UiFonts Load()
@@ -55,13 +58,13 @@ internal sealed class UiFonts : IDisposable
     {
         if (boldLoaded)
         {
-            Raylib.UnloadFont(Bold);
+            Raylib.UnloadFont(Bold.Font);
             boldLoaded = false;
         }
 
         if (regularLoaded)
         {
-            Raylib.UnloadFont(Regular);
+            Raylib.UnloadFont(Regular.Font);
             regularLoaded = false;
         }
     }
@@ -72,7 +75,12 @@ internal sealed class UiFonts : IDisposable
         var path = FontLocator.Find(pattern, out var problem);
         if (path is null)
         {
-            problems.Add(problem);
+            // Both faces fail alike when fontconfig itself is missing; say it once.
+            if (!problems.Contains(problem))
+            {
+                problems.Add(problem);
+            }
+
             return false;
         }
 

@@ -64,9 +64,14 @@ public class UIScreen : Behaviour
         SceneManager.LoadScene(SceneManager.CurrentBuildIndex);
     }
 
-    /// <summary>Goes back to play from a screen that paused it.</summary>
+    /// <summary>Goes back to play from a screen that paused it: the countdown runs again.</summary>
     public virtual void OnResumeButton()
     {
+        if (GameManager.TIMER is { } timer)
+        {
+            timer.IsPause = false;
+        }
+
         GameManager.Instance?.PlayButtonSound();
         SetStatus(GAME_STATUS.GAME_PLAY);
         Time.TimeScale = 1f;

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// A collider made of triangles (<see cref="CollisionMesh"/>), for generated terrain and buildings.
+/// Mesh colliders are static geometry: they never move with a rigid body, but follow their transform
+/// (position, rotation and scale) when it is moved by hand. Without a mesh it collides with nothing.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private CollisionMesh? mesh;
+
+    /// <summary>The triangles, in the object's space.</summary>
+    public CollisionMesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <inheritdoc />
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (mesh is null || mesh.TriangleCount == 0)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
+            var local = mesh.LocalBounds;
+            return TransformBox(local.Center, local.Extents);
+        }
+    }
+
+    internal override bool NeedsOwnBody => true;
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        var triangles = mesh?.SimulationMesh(scale);
+        if (triangles is null)
+        {
+            return;
+        }
+
+        var count = triangles.Indices.Length;
+        for (var i = 0; i < count; i++)
+        {
+            into.Add(new ColliderTriangleShape(this, triangles, i));
+        }
+    }
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Longshot.Engine;
+
+// The fixed step: forces, the solver's sub-steps, sweeps, writing poses back, contacts and callbacks.
+internal sealed partial class PhysicsWorld
+{
+    private static readonly IComparer<PhysicsBody> ByDepth = Comparer<PhysicsBody>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+    private readonly List<IDynamicTreeProxy> proxies = [];
+
+    /// <summary>
+    /// Advances the simulation by one fixed step of the engine, in sub-steps of at most
+    /// <see cref="MaxSubstep"/>, then writes the bodies' poses to their transforms and tells the
+    /// contacts that began to both sides.
+    /// </summary>
+    internal void Step(float seconds)
+    {
+        if (!(seconds > 0f) || !float.IsFinite(seconds))
+        {
+            return;
+        }
+
+        Prepare();
+        var substeps = Math.Max(1, (int)MathF.Ceiling((seconds / MaxSubstep) - 1e-3f));
+        var substep = seconds / substeps;
+        if (substep != dampingStep)
+        {
+            dampingStep = substep;
+            for (var i = 0; i < rigidBodies.Count; i++)
+            {
+                ApplyDamping(rigidBodies[i]);
+            }
+        }
+
+        ApplyForcesAndMoves(seconds);
+        for (var s = 0; s < substeps; s++)
+        {
+            FastBodySweeps.Capture(rigidBodies);
+            try
+            {
+                Simulation.Step(substep, multiThread: false);
+            }
+#pragma warning disable CA1031 // The solver's fault must not stop the frame; it is reported once and the game goes on.
+            catch (Exception exception)
+#pragma warning restore CA1031
+            {
+                if (!stepFailureReported)
+                {
+                    stepFailureReported = true;
+                    Log.Exception(exception, "the physics step");
+                }
+
+                break;
+            }
+
+            Sweeps.Run(rigidBodies);
+        }
+
+        EndMoves();
+        WriteBack();
+        FindNonDynamicContacts();
+        Contacts.EndWindow(Window);
+        movedBodies.Clear();
+        Window++;
+        Contacts.Dispatch();
+    }
+
+    /// <summary>The velocity of the body a collider is on, for contact reports.</summary>
+    internal static Vector3 VelocityOf(PhysicsBody? physicsBody) => physicsBody switch
+    {
+        null => Vector3.Zero,
+        { Kind: BodyKind.Character, Single: CharacterController character } => character.Velocity,
+        { Kind: BodyKind.Static } => Vector3.Zero,
+        _ => physicsBody.Body.Velocity,
+    };
+
+    private void ApplyForcesAndMoves(float seconds)
+    {
+        for (var i = 0; i < rigidBodies.Count; i++)
+        {
+            var physicsBody = rigidBodies[i];
+            var rigidbody = physicsBody.Rigidbody!;
+            var body = physicsBody.Body;
+            if (physicsBody.IsDynamic)
+            {
+                var force = rigidbody.TakeForce();
+                var torque = rigidbody.TakeTorque();
+                if (force != Vector3.Zero)
+                {
+                    body.Velocity = (Vector3)body.Velocity + (force * (seconds / rigidbody.Mass));
+                }
+
+                if (torque != Vector3.Zero)
+                {
+                    JVector impulse = torque * seconds;
+                    var change = JVector.Transform(impulse, body.Data.InverseInertiaWorld);
+                    body.AngularVelocity = (Vector3)body.AngularVelocity + (Vector3)change;
+                }
+
+                continue;
+            }
+
+            rigidbody.TakeForce();
+            rigidbody.TakeTorque();
+            if (rigidbody.TryTakeMove(out var target, out var hasPosition, out var rotation, out var hasRotation))
+            {
+                // A kinematic move is a velocity for one step, so that what it pushes is pushed, not overlapped.
+                physicsBody.RestoreVelocity = body.Velocity;
+                physicsBody.RestoreAngularVelocity = body.AngularVelocity;
+                physicsBody.Moving = true;
+                body.Velocity = hasPosition ? (target - (Vector3)body.Position) / seconds : Vector3.Zero;
+                body.AngularVelocity = hasRotation ? AngularVelocityTowards(body.Orientation, rotation, seconds) : Vector3.Zero;
+                MarkMoved(physicsBody);
+            }
+        }
+    }
+
+    private static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float seconds)
+    {
+        var delta = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(from), to));
+        if (delta.W < 0f)
+        {
+            delta = -delta;
+        }
+
+        var sine = MathF.Sqrt((delta.X * delta.X) + (delta.Y * delta.Y) + (delta.Z * delta.Z));
+        if (sine < 1e-7f)
+        {
+            return Vector3.Zero;
+        }
+
+        var angle = 2f * MathF.Atan2(sine, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sine * (angle / seconds);
+    }
+
+    private void EndMoves()
+    {
+        for (var i = 0; i < rigidBodies.Count; i++)
+        {
+            var physicsBody = rigidBodies[i];
+            if (physicsBody.Moving)
+            {
+                physicsBody.Moving = false;
+                physicsBody.Body.Velocity = physicsBody.RestoreVelocity;
+                physicsBody.Body.AngularVelocity = physicsBody.RestoreAngularVelocity;
+            }
+        }
+    }
+
+    private void WriteBack()
+    {
+        if (depthOrderDirty)
+        {
+            // Parents first: writing a parent moves its children, which are then put where their bodies are.
+            rigidBodies.Sort(ByDepth);
+            depthOrderDirty = false;
+        }
+
+        for (var i = 0; i < rigidBodies.Count; i++)
+        {
+            var physicsBody = rigidBodies[i];
+            var body = physicsBody.Body;
+            if (!body.IsActive)
+            {
+                continue;
+            }
+
+            if (!physicsBody.IsDynamic)
+            {
+                if (body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero && physicsBody.MovedWindow != Window)
+                {
+                    continue;
+                }
+
+                MarkMoved(physicsBody);
+            }
+
+            var transform = physicsBody.Rigidbody!.Transform;
+            if (transform.listener is not TransformLink link)
+            {
+                continue;
+            }
+
+            link.Suppressed = true;
+            transform.Position = body.Position;
+            transform.Rotation = body.Orientation;
+            link.Suppressed = false;
+            _ = transform.LocalToWorldMatrix;
+        }
+    }
+
+    /// <summary>
+    /// The solver tests only pairs with a dynamic body in them. Entries into triggers by kinematic
+    /// bodies and characters, and contacts of characters, are found here for every such body that
+    /// moved in the window.
+    /// </summary>
+    private void FindNonDynamicContacts()
+    {
+        var tree = Simulation.DynamicTree;
+        for (var i = 0; i < movedBodies.Count; i++)
+        {
+            var mover = movedBodies[i];
+            if (mover.IsDynamic || !mover.Body.IsValid)
+            {
+                continue;
+            }
+
+            var margin = mover.Kind == BodyKind.Character ? CharacterMotor.ContactMargin : 0f;
+            for (var c = 0; c < mover.ColliderCount; c++)
+            {
+                var collider = mover.ColliderAt(c);
+                if (collider.owner != mover)
+                {
+                    continue;
+                }
+
+                for (var s = 0; s < collider.shapes.Count; s++)
+                {
+                    var shape = collider.shapes[s];
+                    var box = shape.WorldBoundingBox;
+                    JVector grow = new(margin, margin, margin);
+                    box = new JBoundingBox(box.Min - grow, box.Max + grow);
+                    proxies.Clear();
+                    var sink = new ProxySink(proxies);
+                    tree.Query(ref sink, box);
+                    for (var p = 0; p < proxies.Count; p++)
+                    {
+                        TestNonDynamicPair(mover, collider, shape, proxies[p]);
+                    }
+                }
+            }
+        }
+
+        proxies.Clear();
+    }
+
+    private void TestNonDynamicPair(PhysicsBody mover, Collider collider, RigidBodyShape shape, IDynamicTreeProxy proxy)
+    {
+        var other = OwnerOf(proxy);
+        var otherBody = other?.owner;
+        if (other is null || otherBody is null || otherBody == mover || (otherBody.IsDynamic && otherBody.Body.IsActive))
+        {
+            return;
+        }
+
+        var trigger = collider.IsTrigger || other.IsTrigger;
+        if (trigger)
+        {
+            // Static geometry entering static geometry is level building, not an event.
+            if (mover.Kind == BodyKind.Static && otherBody.Kind == BodyKind.Static)
+            {
+                return;
+            }
+        }
+        else if (mover.Kind != BodyKind.Character && otherBody.Kind != BodyKind.Character)
+        {
+            return;
+        }
+
+        if (Contacts.SeenIn(collider, other, Window) || !PairAllowed(collider, other))
+        {
+            return;
+        }
+
+        var otherShape = (RigidBodyShape)proxy;
+        bool touching;
+        JVector pointA, pointB, normal;
+        var bodyA = mover.Body;
+        var bodyB = otherBody.Body;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        var aIsCharacter = !trigger && mover.Kind == BodyKind.Character;
+        var bIsCharacter = !trigger && otherBody.Kind == BodyKind.Character;
+
+        // A character touches what lies within its skin, not only what its capsule overlaps.
+        if (aIsCharacter && bIsCharacter)
+        {
+            var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + CharacterMotor.ContactMargin, mover.CharacterHalfLength);
+            var b = SupportPrimitives.CreateCapsule(otherBody.CharacterRadius + CharacterMotor.ContactMargin, otherBody.CharacterHalfLength);
+            touching = NarrowPhase.MprEpa(a, b, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
+        }
+        else if (aIsCharacter)
+        {
+            var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + CharacterMotor.ContactMargin, mover.CharacterHalfLength);
+            touching = NarrowPhase.MprEpa(a, otherShape, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
+        }
+        else if (bIsCharacter)
+        {
+            var b = SupportPrimitives.CreateCapsule(otherBody.CharacterRadius + CharacterMotor.ContactMargin, otherBody.CharacterHalfLength);
+            touching = NarrowPhase.MprEpa(shape, b, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
+        }
+        else
+        {
+            touching = NarrowPhase.MprEpa(shape, otherShape, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
+        }
+
+        if (touching)
+        {
+            Contacts.Observe(collider, other, trigger, (pointA + pointB) * 0.5f, normal, VelocityOf(mover), VelocityOf(otherBody), Window);
+        }
+    }
+
+    private const float EpaThreshold = 0.02f;
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JitterWorld = Jitter2.World;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// The engine's physics world over one Jitter2 world: which colliders, rigid bodies and
+/// characters are in it, the transforms that moved since the physics last looked, the fixed step
+/// and the contacts it finds. Created when the first physics component is enabled, disposed when
+/// the engine loop ends.
+/// </summary>
+/// <remarks>
+/// Components only ask to join or leave (<see cref="Request(Collider)"/>); the world carries the
+/// requests out, rigid bodies first, before its next step or query (<see cref="Prepare"/>), so that
+/// a whole hierarchy activated in one go is assembled once, not body by body.
+/// </remarks>
+internal sealed partial class PhysicsWorld : IDisposable
+{
+    /// <summary>The longest step handed to the solver; a longer fixed step is split into equal sub-steps.</summary>
+    internal const float MaxSubstep = 1f / 60f;
+
+    /// <summary>Below this a shape's extent is raised to it, so the solver never sees a flat or empty shape.</summary>
+    internal const float MinExtent = 1e-3f;
+
+    private const float DefaultFriction = 0.5f;
+
+    private readonly List<Component> pending = [];
+    private readonly List<TransformLink> moved = [];
+    private readonly List<PhysicsBody> rigidBodies = [];
+    private readonly List<PhysicsBody> movedBodies = [];
+    private readonly List<Collider> colliderBuffer = [];
+    private readonly List<RigidBodyShape> shapeBuffer = [];
+    private readonly ContactFilter filter;
+    private bool depthOrderDirty;
+    private float dampingStep = MaxSubstep;
+    private int nextColliderId = 1;
+    private bool stepFailureReported;
+
+    private PhysicsWorld()
+    {
+        Simulation = new JitterWorld
+        {
+            Gravity = Physics.Gravity,
+            ThreadModel = JitterWorld.ThreadModelType.Regular,
+            SolveMode = SolveMode.Regular,
+        };
+        filter = new ContactFilter(this, Simulation.NarrowPhaseFilter);
+        Simulation.NarrowPhaseFilter = filter;
+        Simulation.BroadPhaseFilter = filter;
+        Queries = new PhysicsQueries(this);
+        Sweeps = new FastBodySweeps(this);
+    }
+
+    /// <summary>The world of the running engine, or null while no physics component was ever enabled.</summary>
+    internal static PhysicsWorld? Current { get; private set; }
+
+    /// <summary>The Jitter2 world.</summary>
+    internal JitterWorld Simulation { get; }
+
+    /// <summary>The pairs that touch and the callbacks waiting for the end of the step.</summary>
+    internal ContactTracker Contacts { get; } = new();
+
+    /// <summary>Ray casts and overlap tests over this world.</summary>
+    internal PhysicsQueries Queries { get; }
+
+    private FastBodySweeps Sweeps { get; }
+
+    /// <summary>
+    /// Counts physics steps: contacts seen between the end of one step and the end of the next belong to
+    /// one window, and a pair that no window sees any more has ended.
+    /// </summary>
+    internal int Window { get; private set; } = 1;
+
+    /// <summary>The world of the running engine, created on first use.</summary>
+    internal static PhysicsWorld Ensure() => Current ??= new PhysicsWorld();
+
+    /// <summary>Drops the world with every body in it (the engine loop ended).</summary>
+    internal static void Shutdown()
+    {
+        Current?.Dispose();
+        Current = null;
+    }
+
+    public void Dispose() => Simulation.Dispose();
+
+    /// <summary>Asks for a collider to join, leave or be rebuilt at the next <see cref="Prepare"/>.</summary>
+    internal static void Request(Collider collider)
+    {
+        if (!collider.queued)
+        {
+            collider.queued = true;
+            Ensure().pending.Add(collider);
+        }
+    }
+
+    /// <summary>Asks for a rigid body to join or leave at the next <see cref="Prepare"/>.</summary>
+    internal static void Request(Rigidbody rigidbody)
+    {
+        if (!rigidbody.queued)
+        {
+            rigidbody.queued = true;
+            Ensure().pending.Add(rigidbody);
+        }
+    }
+
+    /// <summary>Called by a link whose transform changed.</summary>
+    internal void QueueMoved(TransformLink link) => moved.Add(link);
+
+    /// <summary>
+    /// Brings the simulation in line with the scene: carries out join and leave requests and moves
+    /// bodies whose transforms were moved by hand. Cheap when nothing changed; every query calls it.
+    /// </summary>
+    internal void Prepare()
+    {
+        // A moved transform can ask for a shape to be rebuilt, and a rebuilt collider reads its
+        // transform afresh, so two rounds settle everything that one round of changes can cause.
+        for (var round = 0; round < 3 && (pending.Count > 0 || moved.Count > 0); round++)
+        {
+            if (moved.Count > 0)
+            {
+                SyncMoved();
+            }
+
+            if (pending.Count > 0)
+            {
+                FlushPending();
+            }
+        }
+    }
+
+    /// <summary>Marks a non-dynamic body as moved in this window, so that its contacts are looked at again.</summary>
+    internal void MarkMoved(PhysicsBody body)
+    {
+        if (body.MovedWindow != Window)
+        {
+            body.MovedWindow = Window;
+            movedBodies.Add(body);
+        }
+    }
+
+    /// <summary>Whether two colliders may touch: their layers collide and the pair is not ignored.</summary>
+    internal static bool PairAllowed(Collider a, Collider b) =>
+        Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer) && !Physics.IsIgnored(a, b);
+
+    /// <summary>The collider a proxy of the tree belongs to, or null for a proxy that is not ours.</summary>
+    internal static Collider? OwnerOf(object? proxy) => (proxy as IColliderShape)?.Owner;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    internal static bool IsFinitePose(Vector3 position, Quaternion rotation) => IsFinite(position) && IsFinite(rotation);
+
+    private static MotionAxes AxesOf(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0)
+        {
+            axes &= ~MotionAxes.LinearX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0)
+        {
+            axes &= ~MotionAxes.LinearY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0)
+        {
+            axes &= ~MotionAxes.LinearZ;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
+        {
+            axes &= ~MotionAxes.AngularX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
+        {
+            axes &= ~MotionAxes.AngularY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+        {
+            axes &= ~MotionAxes.AngularZ;
+        }
+
+        return axes;
+    }
+}

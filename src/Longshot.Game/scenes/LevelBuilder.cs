@@ -1,0 +1,87 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// Builds one level's objects from its data: an inactive root (tagged "EnemiesGroup", with the
+/// <see cref="Level"/> and the timed event, if any) holding "PlayerSpawningPoint", "Enemies",
+/// "PatrolTargets" and "Objects".
+/// </summary>
+internal static class LevelBuilder
+{
+    /// <summary>The tag of every level's root: the action camera counts the enemies of the active one.</summary>
+    public const string EnemiesGroupTag = "EnemiesGroup";
+
+    /// <summary>The tag of every enemy.</summary>
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Builds the level under a parent; it stays inactive until the level controller switches it on.</summary>
+    public static Level Build(LevelDefinition definition, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        var root = new GameObject($"Level{definition.Number}", parent) { Tag = EnemiesGroupTag };
+        root.SetActive(false);
+        var level = root.AddComponent<Level>();
+        level.LevelTime = definition.LevelTime;
+
+        Place(new GameObject("PlayerSpawningPoint", root.Transform), definition.PlayerSpawningPoint);
+        var enemies = new GameObject("Enemies", root.Transform).Transform;
+        var targets = new GameObject("PatrolTargets", root.Transform).Transform;
+        var objects = new GameObject("Objects", root.Transform).Transform;
+
+        var named = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var enemy in definition.Enemies)
+        {
+            var body = new GameObject(enemy.Name, enemies) { Tag = EnemyTag };
+            Place(body, enemy.Pose);
+            var data = body.AddComponent<EnemySpawnData>();
+            data.Kind = enemy.Kind;
+            data.State = enemy.State;
+            data.StartsInactive = enemy.Inactive;
+            if (enemy.PatrolTarget is { } target)
+            {
+                var marker = new GameObject($"{enemy.Name}Target", targets);
+                marker.Transform.LocalPosition = target;
+                data.PatrolTarget = marker.Transform;
+            }
+
+            body.SetActive(!enemy.Inactive);
+            named.Add(enemy.Name, body);
+        }
+
+        foreach (var levelObject in definition.Objects)
+        {
+            var item = new GameObject(levelObject.Name, objects);
+            Place(item, levelObject.Pose);
+            var data = item.AddComponent<LevelObjectData>();
+            data.Kind = levelObject.Kind;
+            data.StartsInactive = levelObject.Inactive;
+            item.SetActive(!levelObject.Inactive);
+            named.Add(levelObject.Name, item);
+        }
+
+        if (definition.TimedEvent is { } timedEvent)
+        {
+            var component = timedEvent.Member.AddTo(root);
+            foreach (var (field, target) in timedEvent.Fields)
+            {
+                // The reader has checked that every field exists and every name is an object of this level.
+                timedEvent.Member.Field(field)!.SetValue(component, named[target]);
+            }
+        }
+
+        return level;
+    }
+
+    /// <summary>Puts an object at a pose relative to its parent.</summary>
+    public static void Place(GameObject target, PoseDefinition pose)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.Transform.LocalPosition = pose.Position;
+        target.Transform.LocalEulerAngles = pose.Rotation;
+    }
+
+    /// <summary>A pose raised by a height, keeping its angles.</summary>
+    public static PoseDefinition Raised(PoseDefinition pose, float height) => pose with { Position = pose.Position + new Vector3(0f, height, 0f) };
+}

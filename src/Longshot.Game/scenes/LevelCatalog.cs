@@ -1,0 +1,49 @@
+using System.Security;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// Where the level data lives and how it is read: <c>content/levels.json</c> beside the game's
+/// assembly, read afresh each time the gameplay scene is built.
+/// </summary>
+internal static class LevelCatalog
+{
+    /// <summary>The data file's place relative to the game's assembly.</summary>
+    public const string RelativePath = "content/levels.json";
+
+    static LevelCatalog() => EngineLoop.OnReset(static () => PathOverride = null);
+
+    /// <summary>Another file to read instead (the headless host's option); null for the shipped one.</summary>
+    internal static string? PathOverride { get; set; }
+
+    /// <summary>The file the gameplay scene reads.</summary>
+    public static string FilePath => PathOverride ?? Path.Combine(AssemblyFolder(), RelativePath);
+
+    /// <summary>The fifteen levels of the file the gameplay scene reads.</summary>
+    public static IReadOnlyList<LevelDefinition> Load() => Load(FilePath);
+
+    /// <summary>The fifteen levels of a level data file, in level order; a <see cref="LevelDataException"/> names any problem.</summary>
+    public static IReadOnlyList<LevelDefinition> Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException
+                                              or ArgumentException or SecurityException)
+        {
+            throw new LevelDataException($"The level data file {path} cannot be read: {exception.Message}", exception);
+        }
+
+        return LevelFileReader.Parse(path, text);
+    }
+
+    private static string AssemblyFolder()
+    {
+        var location = typeof(LevelCatalog).Assembly.Location;
+        return location.Length > 0 ? Path.GetDirectoryName(location) ?? AppContext.BaseDirectory : AppContext.BaseDirectory;
+    }
+}

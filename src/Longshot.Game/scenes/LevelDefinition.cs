@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Longshot;
+
+/// <summary>A position and Euler angles in degrees, as the level data gives them.</summary>
+internal readonly record struct PoseDefinition(Vector3 Position, Vector3 Rotation);
+
+/// <summary>One enemy of a level, as the level data gives it.</summary>
+internal sealed record EnemyDefinition(string Name, EnemyKind Kind, PoseDefinition Pose, EnemyState State, Vector3? PatrolTarget, bool Inactive);
+
+/// <summary>One object of a level that is not an enemy, as the level data gives it.</summary>
+internal sealed record LevelObjectDefinition(string Name, LevelObjectKind Kind, PoseDefinition Pose, bool Inactive);
+
+/// <summary>A level's timed event: the event class and, for each of its fields, the name of the object it points at.</summary>
+internal sealed record TimedEventDefinition(TimedLevelEvents.Member Member, IReadOnlyList<(string Field, string Target)> Fields);
+
+/// <summary>One level, as the level data gives it.</summary>
+internal sealed record LevelDefinition(
+    int Number,
+    float LevelTime,
+    PoseDefinition PlayerSpawningPoint,
+    PoseDefinition IntroCamera,
+    float IntroFieldOfView,
+    IReadOnlyList<EnemyDefinition> Enemies,
+    IReadOnlyList<LevelObjectDefinition> Objects,
+    TimedEventDefinition? TimedEvent);

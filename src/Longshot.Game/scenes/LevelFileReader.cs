@@ -1,0 +1,409 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Longshot;
+
+/// <summary>
+/// Reads and checks the level data file. Every problem is reported as a
+/// <see cref="LevelDataException"/> whose one message names the file, the level and the field
+/// (as a path such as <c>enemies[2].pose.position</c>); nothing is returned unless all fifteen
+/// levels are complete and sound.
+/// </summary>
+internal sealed class LevelFileReader
+{
+    /// <summary>The first level the game has.</summary>
+    public const int FirstLevel = 1;
+
+    /// <summary>The last level the game has.</summary>
+    public const int LastLevel = 15;
+
+    /// <summary>The longest level time: the countdown shows minutes and seconds only, and a continue adds 30 seconds.</summary>
+    public const int LongestLevelTime = 3540;
+
+    /// <summary>The intro camera's field of view when the data gives none.</summary>
+    public const float DefaultFieldOfView = 60f;
+
+    private static readonly string[] RootFields = ["levels"];
+    private static readonly string[] LevelFields = ["level", "LevelTime", "playerSpawningPoint", "introCamera", "enemies", "objects", "timedEvent"];
+    private static readonly string[] PoseFields = ["position", "rotation"];
+    private static readonly string[] CameraFields = ["position", "rotation", "fieldOfView"];
+    private static readonly string[] EnemyFields = ["name", "kind", "pose", "state", "patrolTarget", "inactive"];
+    private static readonly string[] ObjectFields = ["name", "kind", "pose", "inactive"];
+    private static readonly string[] TimedEventFields = ["member", "fields"];
+
+    private readonly string file;
+    private string where = "the file";
+
+    private LevelFileReader(string file) => this.file = file;
+
+    /// <summary>The levels 1 to 15 of a level data file's text, in level order.</summary>
+    public static IReadOnlyList<LevelDefinition> Parse(string file, string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException exception)
+        {
+            var reason = exception.Message;
+            var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            reason = cut > 0 ? reason[..cut] : reason;
+            throw new LevelDataException(
+                $"The level data file {file} is not valid JSON at line {(exception.LineNumber ?? 0) + 1}, "
+                + $"position {(exception.BytePositionInLine ?? 0) + 1}: {reason}", exception);
+        }
+
+        using (document)
+        {
+            return new LevelFileReader(file).ReadRoot(document.RootElement);
+        }
+    }
+
+    private List<LevelDefinition> ReadRoot(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail("levels", "expected an object holding the array 'levels'");
+        }
+
+        Only(root, string.Empty, RootFields);
+        var entries = Required(root, "levels", string.Empty);
+        if (entries.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail("levels", $"expected an array of levels, not {Describe(entries)}");
+        }
+
+        var byNumber = new LevelDefinition?[LastLevel + 1];
+        var index = 0;
+        foreach (var entry in entries.EnumerateArray())
+        {
+            var level = ReadLevel(entry, index);
+            if (byNumber[level.Number] is not null)
+            {
+                throw Fail("level", "this level appears twice in 'levels'");
+            }
+
+            byNumber[level.Number] = level;
+            index++;
+        }
+
+        var levels = new List<LevelDefinition>(LastLevel);
+        for (var number = FirstLevel; number <= LastLevel; number++)
+        {
+            if (byNumber[number] is not { } level)
+            {
+                where = $"level {number}";
+                throw Fail("levels", "there is no entry for this level");
+            }
+
+            levels.Add(level);
+        }
+
+        return levels;
+    }
+
+    private LevelDefinition ReadLevel(JsonElement entry, int index)
+    {
+        where = $"entry {index + 1} of 'levels'";
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail($"levels[{index}]", $"expected an object, not {Describe(entry)}");
+        }
+
+        // The number first, so that every later message names the level.
+        var number = Whole(entry, "level", string.Empty);
+        where = $"level {number}";
+        if (number is < FirstLevel or > LastLevel)
+        {
+            throw Fail("level", $"the game has levels {FirstLevel} to {LastLevel}");
+        }
+
+        Only(entry, string.Empty, LevelFields);
+        var levelTime = Number(entry, "LevelTime", string.Empty);
+        if (levelTime != MathF.Floor(levelTime) || levelTime is < 1f or > LongestLevelTime)
+        {
+            throw Fail("LevelTime", $"expected a whole number of seconds from 1 to {LongestLevelTime}, not {levelTime}");
+        }
+
+        var spawn = Pose(Required(entry, "playerSpawningPoint", string.Empty), "playerSpawningPoint", PoseFields);
+        var cameraElement = Required(entry, "introCamera", string.Empty);
+        var camera = Pose(cameraElement, "introCamera", CameraFields);
+        var fieldOfView = DefaultFieldOfView;
+        if (cameraElement.TryGetProperty("fieldOfView", out _))
+        {
+            fieldOfView = Number(cameraElement, "fieldOfView", "introCamera");
+            if (fieldOfView is < 1f or > 179f)
+            {
+                throw Fail("introCamera.fieldOfView", $"expected degrees from 1 to 179, not {fieldOfView}");
+            }
+        }
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var enemies = new List<EnemyDefinition>();
+        var enemyIndex = 0;
+        foreach (var enemy in Array(entry, "enemies", required: true))
+        {
+            enemies.Add(ReadEnemy(enemy, $"enemies[{enemyIndex++}]", names));
+        }
+
+        var objects = new List<LevelObjectDefinition>();
+        var objectIndex = 0;
+        foreach (var levelObject in Array(entry, "objects", required: false))
+        {
+            objects.Add(ReadObject(levelObject, $"objects[{objectIndex++}]", names));
+        }
+
+        TimedEventDefinition? timedEvent = null;
+        if (entry.TryGetProperty("timedEvent", out var timedElement) && timedElement.ValueKind != JsonValueKind.Null)
+        {
+            timedEvent = ReadTimedEvent(timedElement, names);
+        }
+
+        return new LevelDefinition(number, levelTime, spawn, camera, fieldOfView, enemies, objects, timedEvent);
+    }
+
+    private EnemyDefinition ReadEnemy(JsonElement element, string path, HashSet<string> names)
+    {
+        ExpectObject(element, path);
+        Only(element, path, EnemyFields);
+        var name = Name(element, path, names);
+        var kind = Choice<EnemyKind>(element, "kind", path);
+        var pose = Pose(Required(element, "pose", path), Join(path, "pose"), PoseFields);
+        var state = Choice<EnemyState>(element, "state", path);
+        Vector3? patrolTarget = null;
+        if (element.TryGetProperty("patrolTarget", out var target) && target.ValueKind != JsonValueKind.Null)
+        {
+            patrolTarget = Vector(target, Join(path, "patrolTarget"));
+        }
+        else if (state == EnemyState.patrol)
+        {
+            throw Fail(Join(path, "patrolTarget"), "missing field: a patrolling enemy needs the far point of its patrol");
+        }
+
+        return new EnemyDefinition(name, kind, pose, state, patrolTarget, Flag(element, "inactive", path));
+    }
+
+    private LevelObjectDefinition ReadObject(JsonElement element, string path, HashSet<string> names)
+    {
+        ExpectObject(element, path);
+        Only(element, path, ObjectFields);
+        var name = Name(element, path, names);
+        var kind = Choice<LevelObjectKind>(element, "kind", path);
+        var pose = Pose(Required(element, "pose", path), Join(path, "pose"), PoseFields);
+        return new LevelObjectDefinition(name, kind, pose, Flag(element, "inactive", path));
+    }
+
+    private TimedEventDefinition ReadTimedEvent(JsonElement element, HashSet<string> names)
+    {
+        const string path = "timedEvent";
+        ExpectObject(element, path);
+        Only(element, path, TimedEventFields);
+        var memberName = Text(element, "member", path);
+        var member = TimedLevelEvents.Find(memberName)
+            ?? throw Fail("timedEvent.member", $"there is no timed event called '{memberName}' (there are {KnownMembers()})");
+
+        var fields = Required(element, "fields", path);
+        ExpectObject(fields, "timedEvent.fields");
+        var fieldNames = string.Join(", ", member.Fields.Select(static f => f.Name));
+        var targets = new List<(string Field, string Target)>();
+        foreach (var property in fields.EnumerateObject())
+        {
+            var fieldPath = $"timedEvent.fields.{property.Name}";
+            if (member.Field(property.Name) is null)
+            {
+                throw Fail(fieldPath, $"{member.Name} has no such field (its fields are {fieldNames})");
+            }
+
+            if (property.Value.ValueKind != JsonValueKind.String)
+            {
+                throw Fail(fieldPath, $"expected the name of an enemy or object of this level, not {Describe(property.Value)}");
+            }
+
+            var target = property.Value.GetString()!;
+            if (!names.Contains(target))
+            {
+                throw Fail(fieldPath, $"points at '{target}', which is no enemy or object of this level");
+            }
+
+            targets.Add((property.Name, target));
+        }
+
+        foreach (var field in member.Fields)
+        {
+            if (!targets.Exists(t => t.Field == field.Name))
+            {
+                throw Fail($"timedEvent.fields.{field.Name}", $"missing field: {member.Name} needs every one of {fieldNames}");
+            }
+        }
+
+        return new TimedEventDefinition(member, targets);
+    }
+
+    private string Name(JsonElement element, string path, HashSet<string> names)
+    {
+        var name = Text(element, "name", path);
+        if (name.Length == 0 || name.Contains('/', StringComparison.Ordinal))
+        {
+            throw Fail(Join(path, "name"), "expected a non-empty name without '/'");
+        }
+
+        if (!names.Add(name))
+        {
+            throw Fail(Join(path, "name"), $"the name '{name}' is used twice in this level");
+        }
+
+        return name;
+    }
+
+    private PoseDefinition Pose(JsonElement element, string path, string[] allowed)
+    {
+        ExpectObject(element, path);
+        Only(element, path, allowed);
+        var position = Vector(Required(element, "position", path), Join(path, "position"));
+        var rotation = Vector(Required(element, "rotation", path), Join(path, "rotation"));
+        return new PoseDefinition(position, rotation);
+    }
+
+    private Vector3 Vector(JsonElement element, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 3)
+        {
+            throw Fail(path, $"expected an array of three numbers, not {Describe(element)}");
+        }
+
+        Span<float> values = stackalloc float[3];
+        var i = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            if (!IsNumber(item, out var value))
+            {
+                throw Fail(path, $"expected an array of three numbers, but item {i} is {Describe(item)}");
+            }
+
+            values[i++] = value;
+        }
+
+        return new Vector3(values[0], values[1], values[2]);
+    }
+
+    private List<JsonElement> Array(JsonElement parent, string name, bool required)
+    {
+        if (!parent.TryGetProperty(name, out var element))
+        {
+            return required ? throw Fail(name, "missing field") : [];
+        }
+
+        if (element.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(name, $"expected an array, not {Describe(element)}");
+        }
+
+        return [.. element.EnumerateArray()];
+    }
+
+    private float Number(JsonElement parent, string name, string path)
+    {
+        var element = Required(parent, name, path);
+        if (!IsNumber(element, out var value))
+        {
+            throw Fail(Join(path, name), $"expected a number, not {Describe(element)}");
+        }
+
+        return value;
+    }
+
+    private static bool IsNumber(JsonElement element, out float value)
+    {
+        value = 0f;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out value) && float.IsFinite(value);
+    }
+
+    private int Whole(JsonElement parent, string name, string path)
+    {
+        var element = Required(parent, name, path);
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var value))
+        {
+            throw Fail(Join(path, name), $"expected a whole number, not {Describe(element)}");
+        }
+
+        return value;
+    }
+
+    private string Text(JsonElement parent, string name, string path)
+    {
+        var element = Required(parent, name, path);
+        if (element.ValueKind != JsonValueKind.String)
+        {
+            throw Fail(Join(path, name), $"expected a text, not {Describe(element)}");
+        }
+
+        return element.GetString()!;
+    }
+
+    private bool Flag(JsonElement parent, string name, string path)
+    {
+        if (!parent.TryGetProperty(name, out var element))
+        {
+            return false;
+        }
+
+        return element.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Fail(Join(path, name), $"expected true or false, not {Describe(element)}"),
+        };
+    }
+
+    private T Choice<T>(JsonElement parent, string name, string path) where T : struct, Enum
+    {
+        var text = Text(parent, name, path);
+        var choices = Enum.GetNames<T>();
+        if (System.Array.IndexOf(choices, text) < 0)
+        {
+            throw Fail(Join(path, name), $"expected one of {string.Join(", ", choices)}, not '{text}'");
+        }
+
+        return Enum.Parse<T>(text);
+    }
+
+    private JsonElement Required(JsonElement parent, string name, string path) =>
+        parent.TryGetProperty(name, out var element) ? element : throw Fail(Join(path, name), "missing field");
+
+    private void ExpectObject(JsonElement element, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail(path, $"expected an object, not {Describe(element)}");
+        }
+    }
+
+    private void Only(JsonElement element, string path, string[] allowed)
+    {
+        foreach (var property in element.EnumerateObject())
+        {
+            if (System.Array.IndexOf(allowed, property.Name) < 0)
+            {
+                throw Fail(Join(path, property.Name), $"unknown field (the fields here are {string.Join(", ", allowed)})");
+            }
+        }
+    }
+
+    private LevelDataException Fail(string field, string problem) =>
+        new($"The level data file {file} is malformed: {where}, field '{field}': {problem}.");
+
+    private static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
+
+    private static string KnownMembers() => string.Join(", ", TimedLevelEvents.All.Select(static m => m.Name));
+
+    private static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => $"an array of {element.GetArrayLength()}",
+        JsonValueKind.String => $"the text \"{element.GetString()}\"",
+        JsonValueKind.Number => $"the number {element.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+        _ => "null",
+    };
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// The HUD over the running level: the enemies counter, the zoom sign and slider, the pause
+/// button, and the instructions of the first two levels. Six seconds (game time) into the level
+/// it switches from the level's intro camera to the player's gun camera. It never has a show or
+/// hide transition: it appears and disappears at once.
+/// </summary>
+public sealed class GamePlayUI : UIScreen
+{
+    /// <summary>How many intro cameras the HUD knows: one for each of levels 1 to 15.</summary>
+    public const int IntroCameraCount = 15;
+
+    /// <summary>Game seconds from the HUD's creation to the switch to the gun camera.</summary>
+    public const float IntroSeconds = 6f;
+
+    /// <summary>The time scale while the instructions of levels 1 and 2 are open.</summary>
+    public const float InstructionsTimeScale = 0.7f;
+
+    /// <summary>The intro cameras (scene data): entry n − 1 belongs to level n.</summary>
+    public GameObject?[] Level1Camera = [];
+
+    /// <summary>The player's gun camera (scene data), switched on when the intro ends.</summary>
+    public GameObject? GunCamera;
+
+    /// <summary>The instructions panel (scene data).</summary>
+    public GameObject? LevelIns;
+
+    /// <summary>The zoom sign, shown while the gun is zoomed in: the HUD's child at position 1.</summary>
+    public GameObject? ZoomFocusSign { get; set; }
+
+    /// <summary>The bullet effect object: the HUD's child at position 0.</summary>
+    public GameObject? BulletEffect { get; set; }
+
+    /// <summary>The zoom slider, on the HUD's child "ZoomingSlider".</summary>
+    public Slider? ZoomSlider { get; set; }
+
+    /// <summary>The enemies counter: the text on the first child of the HUD's child "EnemiesCountFrame".</summary>
+    public Label? EnemiesUI { get; set; }
+
+    /// <summary>The counter's text: the remaining count, " / " and the total, in decimal.</summary>
+    public static string EnemiesCounterText(int remaining, int total) =>
+        string.Create(CultureInfo.InvariantCulture, $"{remaining} / {total}");
+
+    /// <summary>
+    /// The creation step (in place of the base screen's, so the HUD has no transition): finds its
+    /// parts, schedules the end of the intro and switches on the current level's intro camera.
+    /// </summary>
+    protected override void Awake()
+    {
+        var own = Transform;
+        BulletEffect = own.ChildCount > 0 ? own.GetChild(0).GameObject : null;
+        ZoomFocusSign = own.ChildCount > 1 ? own.GetChild(1).GameObject : null;
+        ZoomSlider = own.Find("ZoomingSlider")?.GameObject.GetComponent<Slider>();
+        var frame = own.Find("EnemiesCountFrame");
+        EnemiesUI = frame is { ChildCount: > 0 } ? frame.GetChild(0).GameObject.GetComponent<Label>() : null;
+
+        // Game time: the intro lasts longer while the instructions slow the game.
+        Invoke(nameof(Level1Cam), IntroSeconds);
+
+        var level = GameManager.Instance?.currentLevel ?? 0;
+        if (level is >= 1 and <= IntroCameraCount && level <= Level1Camera.Length)
+        {
+            Level1Camera[level - 1]?.SetActive(true);
+        }
+    }
+
+    /// <summary>Writes the counter and, in levels 1 and 2, opens the instructions at a slower time scale.</summary>
+    protected override void Start()
+    {
+        WriteEnemiesCounter();
+        var manager = GameManager.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        if (manager.currentLevel < 3)
+        {
+            LevelIns?.SetActive(true);
+            Time.TimeScale = InstructionsTimeScale;
+        }
+        else
+        {
+            LevelIns?.SetActive(false);
+        }
+    }
+
+    /// <summary>Rewrites the enemies counter from the current level's counts; without a current level it is left as it is.</summary>
+    public void WriteEnemiesCounter()
+    {
+        if (EnemiesUI is not null && GameController.CurrentLevel is { } level)
+        {
+            EnemiesUI.Text = EnemiesCounterText(level.RemainingEnemies, level.TotalEnemies);
+        }
+    }
+
+    /// <summary>The end of the intro: every intro camera off, whichever was on, then the gun camera on.</summary>
+    public void Level1Cam()
+    {
+        var count = Math.Min(IntroCameraCount, Level1Camera.Length);
+        for (var i = 0; i < count; i++)
+        {
+            Level1Camera[i]?.SetActive(false);
+        }
+
+        GunCamera?.SetActive(true);
+    }
+
+    /// <summary>The instructions panel's close button: the panel goes and time runs at full speed.</summary>
+    public void Ins()
+    {
+        GameManager.Instance?.PlayButtonSound();
+        LevelIns?.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+#pragma warning disable CA1822 // Button handlers: the scene binds buttons to the HUD's methods.
+    /// <summary>
+    /// The pause button. Only in play: holds the countdown, plays the click, pauses and shows the
+    /// pause screen. In any other status it does nothing, not even the click.
+    /// </summary>
+    public void OnPauseButton()
+    {
+        var manager = GameManager.Instance;
+        if (manager is null || manager.gameStatus != GAME_STATUS.GAME_PLAY)
+        {
+            return;
+        }
+
+        if (GameManager.TIMER is { } timer)
+        {
+            timer.IsPause = true;
+        }
+
+        manager.PlayButtonSound();
+        manager.gameStatus = GAME_STATUS.PAUSE;
+        GameManager.UI?.Show(SCREEN_NAME.PAUSE);
+    }
+
+    /// <summary>Does nothing: the HUD has no mini-map. Kept for buttons bound to it.</summary>
+    public void DisableMiniMap()
+    {
+    }
+#pragma warning restore CA1822
+}

@@ -1,0 +1,96 @@
+using Longshot.Engine;
+
+namespace Longshot.Desktop;
+
+/// <summary>The desktop program: reads the options, opens the data folder and runs the game in a window or headless.</summary>
+internal static class Program
+{
+    /// <summary>The exit code of a command line that cannot be used.</summary>
+    public const int BadUsage = 2;
+
+    private static int Main(string[] args)
+    {
+        if (!DesktopOptionsParser.TryParse(args, out var options, out var error))
+        {
+            return Refuse(error);
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(DesktopOptionsParser.Usage);
+            return 0;
+        }
+
+        if (!DataFolder.TryPrepare(options.DataDirectory, out var folder, out error))
+        {
+            return Refuse(error);
+        }
+
+        if (options.ScreenshotPath is { } screenshot)
+        {
+            if (!ScreenshotFolderExists(screenshot, out error))
+            {
+                return Refuse(error);
+            }
+
+            // Resolved now: the working folder changes for a moment while the window opens.
+            options = options with { ScreenshotPath = Path.GetFullPath(screenshot) };
+        }
+
+        using var stop = new StopSignal();
+        Log.AddSink(new ConsoleLogSink());
+        using var logFile = new FileLogSink(Path.Combine(folder, DataFolder.LogFileName));
+        Log.AddSink(logFile);
+        try
+        {
+            FileKeyValueStore store;
+            try
+            {
+                store = new FileKeyValueStore(folder);
+            }
+            catch (ArgumentException exception)
+            {
+                return Refuse($"the data folder '{folder}' cannot hold the saved game ({exception.Message})");
+            }
+
+            Log.Info($"Longshot: saving to {store.FilePath}.");
+
+            return options.Headless
+                ? HeadlessRunner.Run(options, store, stop)
+                : WindowedRunner.Run(options, store, folder, stop);
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    private static int Refuse(string error)
+    {
+        Console.Error.WriteLine($"longshot: {error}");
+        return BadUsage;
+    }
+
+    private static bool ScreenshotFolderExists(string path, out string error)
+    {
+        error = string.Empty;
+        string? directory;
+        try
+        {
+            directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"--screenshot '{path}' is not a usable path ({exception.Message})";
+            return false;
+        }
+
+        if (directory is not null && !Directory.Exists(directory))
+        {
+            error = $"--screenshot: the folder {directory} does not exist";
+            return false;
+        }
+
+        return true;
+    }
+}

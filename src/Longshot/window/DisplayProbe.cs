@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// Whether a window can be opened at all. raylib carries on after its platform layer failed to
+/// start and then crashes, so on Linux the display server is asked first: an X display that
+/// accepts a connection, or a Wayland session.
+/// </summary>
+internal static partial class DisplayProbe
+{
+    /// <summary>True when there is a display to open a window on; <paramref name="problem"/> says why not.</summary>
+    public static bool IsAvailable(out string problem)
+    {
+        problem = string.Empty;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return true;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            problem = "neither DISPLAY nor WAYLAND_DISPLAY is set";
+            return false;
+        }
+
+        try
+        {
+            var connection = XOpenDisplay(0);
+            if (connection == 0)
+            {
+                problem = $"the X display {display} does not accept a connection";
+                return false;
+            }
+
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            problem = $"the X11 library could not be loaded ({exception.Message})";
+            return false;
+        }
+    }
+
+    // A null name means the display that DISPLAY names.
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// The F3 overlay: the average frame time and rate, small, at the top left. Its text is rebuilt a
+/// few times a second, not every frame.
+/// </summary>
+internal sealed class FrameTimeOverlay
+{
+    private const float RefreshSeconds = 0.25f;
+    private const int FontSize = 20;
+    private readonly Color background = new(0, 0, 0, 160);
+    private readonly Color foreground = new(232, 236, 239, 255);
+    private float sumSeconds;
+    private int frames;
+    private float sinceRefresh = RefreshSeconds;
+    private string text = string.Empty;
+
+    /// <summary>Whether the overlay is shown.</summary>
+    public bool Shown { get; set; }
+
+    /// <summary>Counts a frame of this many real seconds.</summary>
+    public void Add(float seconds)
+    {
+        if (!Shown)
+        {
+            // Start afresh when shown, so the first figure is not an average over the hidden time.
+            sumSeconds = 0f;
+            frames = 0;
+            sinceRefresh = RefreshSeconds;
+            return;
+        }
+
+        sumSeconds += seconds;
+        frames++;
+        sinceRefresh += seconds;
+        if (sinceRefresh < RefreshSeconds)
+        {
+            return;
+        }
+
+        var average = sumSeconds / frames;
+        text = average > 0f
+            ? string.Create(CultureInfo.InvariantCulture, $"{average * 1000f:F2} ms  {1f / average:F0} fps")
+            : "- ms";
+        sumSeconds = 0f;
+        frames = 0;
+        sinceRefresh = 0f;
+    }
+
+    /// <summary>Draws the overlay when shown.</summary>
+    public void Draw()
+    {
+        if (!Shown || text.Length == 0)
+        {
+            return;
+        }
+
+        var width = Raylib.MeasureText(text, FontSize);
+        Raylib.DrawRectangle(4, 4, width + 12, FontSize + 8, background);
+        Raylib.DrawText(text, 10, 8, FontSize, foreground);
+    }
+}

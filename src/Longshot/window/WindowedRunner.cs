@@ -1,0 +1,203 @@
+using System.Globalization;
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// Runs the game in a window. Each frame: the keys the desktop answers itself, the window's size to
+/// the engine, drawing begun, the engine's frame (input, simulation, rendering), the overlay and
+/// screenshots, drawing ended (which shows the frame and reads the next input). Stops when the
+/// window is closed, the game quits, a signal arrives or the frame count is reached.
+/// </summary>
+internal sealed class WindowedRunner
+{
+    /// <summary>The longest frame the simulation is told about; a longer one (a stall, a debugger) counts as this.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+
+    // While the window cannot be drawn nothing waits for the display: sleep instead of spinning.
+    private static readonly TimeSpan HiddenFrameSleep = TimeSpan.FromMilliseconds(15);
+
+    private readonly DesktopOptions options;
+    private readonly string dataFolder;
+    private readonly StopSignal stop;
+    private readonly FrameTimeOverlay overlay = new();
+    private int raylibScreenshots;
+
+    private WindowedRunner(DesktopOptions options, string dataFolder, StopSignal stop)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+        this.stop = stop;
+    }
+
+    /// <summary>Opens the window, runs the game and returns the exit code.</summary>
+    public static int Run(DesktopOptions options, IKeyValueStore store, string dataFolder, StopSignal stop)
+    {
+        if (!DisplayProbe.IsAvailable(out var problem))
+        {
+            Log.Error($"No window can be opened: {problem}. --headless runs the game without one.");
+            return 1;
+        }
+
+        if (!GameWindow.Open(options, dataFolder))
+        {
+            Log.Error("No window could be opened; --headless runs the game without one.");
+            return 1;
+        }
+
+        return new WindowedRunner(options, dataFolder, stop).RunOpen(store);
+    }
+
+    /// <summary>The seconds a frame advances: exactly 1/F with a fixed rate, else the measured time within sane bounds.</summary>
+    public static float FrameSeconds(float? fixedFps, float measured) =>
+        fixedFps is { } fps ? 1f / fps
+        : float.IsFinite(measured) && measured > 0f ? MathF.Min(measured, MaxFrameSeconds)
+        : 0f;
+
+    private int RunOpen(IKeyValueStore store)
+    {
+        IAudioDevice? audio = null;
+        RaylibRenderer? renderer = null;
+        EngineLoop? loop = null;
+        var exitCode = 0;
+        try
+        {
+            audio = RaylibAudioDevice.OpenOrSilent();
+            renderer = new RaylibRenderer();
+            var (width, height) = GameWindow.Size;
+            loop = GameStart.Boot(new EngineOptions
+            {
+                Store = store,
+                Input = new RaylibInput(),
+                Renderer = renderer,
+                Audio = audio,
+                Seed = GameStart.Seed(options),
+                ScreenWidth = Math.Max(width, 1),
+                ScreenHeight = Math.Max(height, 1),
+            }, options);
+
+            for (long frame = 1; ; frame++)
+            {
+                if (!RunFrame(loop, renderer, frame, ref exitCode))
+                {
+                    break;
+                }
+            }
+        }
+#pragma warning disable CA1031 // Whatever escapes the loop is logged and the store flushed before the program ends.
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "the window loop");
+            exitCode = 1;
+        }
+        finally
+        {
+            // The loop goes first: disposing it flushes the store, so nothing below can lose progress.
+            exitCode = ShutDown(loop, "the engine", exitCode);
+            exitCode = ShutDown(renderer, "the renderer", exitCode);
+            exitCode = ShutDown(audio as IDisposable, "the audio device", exitCode);
+            GameWindow.Close();
+        }
+#pragma warning restore CA1031
+
+        return exitCode;
+    }
+
+    /// <summary>Runs one frame; false when it was the last.</summary>
+    private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, long frame, ref int exitCode)
+    {
+        var screenshotRequested = HandleDesktopKeys();
+
+        // raylib saved its own copy of an F12 screenshot while ending the frame before; with
+        // (left) Ctrl held it starts or stops recording a GIF into the data folder instead.
+        var raylibCopied = screenshotRequested && !Raylib.IsKeyDown(KeyboardKey.LeftControl);
+
+        var (width, height) = GameWindow.Size;
+        var drawable = GameWindow.IsDrawable;
+        Screen.SetSize(Math.Max(width, 1), Math.Max(height, 1));
+        renderer.Visible = drawable;
+
+        var measured = Raylib.GetFrameTime();
+        overlay.Add(measured);
+        Raylib.BeginDrawing();
+        loop.Frame(FrameSeconds(options.FixedFps, measured));
+        var last = frame == options.Frames || loop.QuitRequested || stop.Requested || Raylib.WindowShouldClose();
+        if (drawable)
+        {
+            overlay.Draw();
+            if (screenshotRequested)
+            {
+                GameWindow.SaveScreenshot(ScreenshotPath());
+            }
+
+            if (last && options.ScreenshotPath is { } path && !GameWindow.SaveScreenshot(path))
+            {
+                exitCode = 1;
+            }
+        }
+        else if (last && options.ScreenshotPath is not null)
+        {
+            Log.Error("The window could not be drawn on the last frame (it is minimised or has no area); no screenshot was taken.");
+            exitCode = 1;
+        }
+
+        Raylib.EndDrawing();
+        if (raylibCopied)
+        {
+            GameWindow.RemoveRaylibScreenshot(raylibScreenshots++);
+        }
+
+        if (!last && !drawable)
+        {
+            Thread.Sleep(HiddenFrameSleep);
+        }
+
+        return !last;
+    }
+
+    /// <summary>Handles the keys the desktop answers itself; true when F12 asked for a screenshot.</summary>
+    private bool HandleDesktopKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            GameWindow.ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            overlay.Shown = !overlay.Shown;
+        }
+
+        return Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    private string ScreenshotPath()
+    {
+        var stem = Path.Combine(dataFolder, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        var path = stem + ".png";
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}.png");
+        }
+
+        return path;
+    }
+
+#pragma warning disable CA1031 // A failure while shutting down is logged; the rest still shuts down.
+    private static int ShutDown(IDisposable? part, string name, int exitCode)
+    {
+        try
+        {
+            part?.Dispose();
+            return exitCode;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"shutting down {name}");
+            return 1;
+        }
+    }
+#pragma warning restore CA1031
+}

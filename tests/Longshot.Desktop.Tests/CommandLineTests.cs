@@ -1,0 +1,68 @@
+namespace Longshot.Desktop.Tests;
+
+/// <summary>What the program does with its command line before any window or game starts.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--size 0x0")]
+    [InlineData("--size abc")]
+    [InlineData("--size 1280x")]
+    [InlineData("--size 20000x720")]
+    [InlineData("--frames -3")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames")]
+    [InlineData("--fixed-fps 0")]
+    [InlineData("--level 99")]
+    [InlineData("--level 3 --gun 6")]
+    [InlineData("--gun 2")]
+    [InlineData("--screenshot shot.jpg")]
+    [InlineData("--headless --screenshot {dir}/shot.png")]
+    [InlineData("--screenshot {dir}/missing/shot.png")]
+    [InlineData("--windowed --fullscreen")]
+    [InlineData("--headless=yes")]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir {dir}/a-file")]
+    [InlineData("--data-dir {dir}/a-file/below")]
+    public void A_command_line_that_cannot_be_used_exits_with_code_2_and_one_line_on_stderr(string commandLine)
+    {
+        using var folder = new TempFolder();
+        var aFile = folder.File("a-file");
+        File.WriteAllText(aFile, "not a folder");
+
+        // The folder comes first so that a data folder in the case replaces it.
+        var arguments = new List<string> { "--data-dir", folder.Path };
+        arguments.AddRange(commandLine.Replace("{dir}", folder.Path, StringComparison.Ordinal).Split(' '));
+        var result = DesktopProgram.Run(arguments);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        var line = Assert.Single(result.Errors);
+        Assert.StartsWith("longshot: ", line, StringComparison.Ordinal);
+        Assert.Empty(result.Output);
+        Assert.Equal([aFile], Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void An_empty_data_folder_is_refused_like_any_unusable_one()
+    {
+        var result = DesktopProgram.Run(["--headless", "--frames", "1", "--data-dir", ""]);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Single(result.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0_even_beside_options_that_would_be_refused()
+    {
+        var result = DesktopProgram.Run(["--size", "abc", "--help"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Empty(result.Errors);
+        var usage = string.Join('\n', result.Output);
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--frames", "--screenshot", "--fixed-fps", "--headless", "--level", "--gun" })
+        {
+            Assert.Contains(option, usage, StringComparison.Ordinal);
+        }
+    }
+}
