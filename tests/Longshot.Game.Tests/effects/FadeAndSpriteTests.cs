@@ -7,7 +7,7 @@ public sealed class FadeAndSpriteTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly EffectsScene scene = EffectsScene.Start();
+    private readonly BareScene scene = BareScene.Start();
 
     public void Dispose() => scene.Dispose();
 

@@ -7,7 +7,7 @@ public sealed class MaterialAndMotionTests : IDisposable
 {
     private static readonly Vector4 Olive = new(0.4f, 0.45f, 0.2f, 1f);
 
-    private readonly EffectsScene scene = EffectsScene.Start();
+    private readonly BareScene scene = BareScene.Start();
 
     public void Dispose() => scene.Dispose();
 

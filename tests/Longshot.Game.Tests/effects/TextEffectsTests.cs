@@ -8,7 +8,7 @@ public sealed class TextEffectsTests : IDisposable
     private static readonly (int Frame, string Text)[] Blink =
         [(1, "_"), (13, ""), (25, "_"), (37, ""), (49, "_"), (61, ""), (73, "_"), (85, ""), (97, "_")];
 
-    private readonly EffectsScene scene = EffectsScene.Start();
+    private readonly BareScene scene = BareScene.Start();
 
     public void Dispose() => scene.Dispose();
 
@@ -115,7 +115,7 @@ public sealed class TextEffectsTests : IDisposable
         return (writer, label, panel);
     }
 
-    private static int Ticks() => EffectsScene.PlayedSounds().Count(name => name == "tick");
+    private static int Ticks() => BareScene.PlayedSounds().Count(name => name == "tick");
 
     [Fact]
     public void Each_enabling_types_what_the_label_holds_one_character_every_three_hundredths_with_a_tick_each()

@@ -7,24 +7,24 @@ namespace Longshot.Game.Tests.Effects;
 /// A headless game on an empty scene, for components built by hand: a canvas to put interface
 /// elements on, and helpers that step frames while recording what changes.
 /// </summary>
-internal sealed class EffectsScene : IDisposable
+internal sealed class BareScene : IDisposable
 {
     private const int EmptySceneIndex = 90;
 
-    private EffectsScene(GameHost game) => Game = game;
+    private BareScene(GameHost game) => Game = game;
 
     public GameHost Game { get; }
 
     public Canvas Canvas { get; private set; } = null!;
 
     /// <summary>Starts a host, swaps the splash for an empty scene and gives it a canvas.</summary>
-    public static EffectsScene Start()
+    public static BareScene Start()
     {
         var game = GameHost.Start();
         SceneManager.Register(EmptySceneIndex, "Empty", static () => new EmptyScene());
         game.LoadScene(EmptySceneIndex);
         game.Step();
-        var scene = new EffectsScene(game) { Canvas = UiFactory.CreateCanvas() };
+        var scene = new BareScene(game) { Canvas = UiFactory.CreateCanvas() };
         return scene;
     }
 
