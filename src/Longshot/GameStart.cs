@@ -16,7 +16,9 @@ internal static class GameStart
             GameScenes.Register();
             SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
             // --level skips the menus: the game state is set up as they would have left it.
-            loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1) : GameScenes.Splash);
+            loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1)
+                : options.WidgetDemo ? GameScenes.WidgetDemo
+                : GameScenes.Splash);
             return loop;
         }
         catch

@@ -135,7 +135,8 @@ public static class Input
             }
         }
 
-        // Contacts that vanished without being reported as lifted end where they were last seen.
+        // Contacts that vanished without being reported as lifted end where they were last seen
+        // (or are cancelled, when the backend let go of everything at once).
         PendingEnd.Clear();
         foreach (var id in Down.Keys)
         {
@@ -145,9 +146,11 @@ public static class Input
             }
         }
 
+        var vanishedPhase = state.CancelVanished ? TouchPhase.Canceled : TouchPhase.Ended;
+        state.CancelVanished = false;
         foreach (var id in PendingEnd)
         {
-            TouchList.Add(new Touch(id, TouchPhase.Ended, Down[id], Vector2.Zero));
+            TouchList.Add(new Touch(id, vanishedPhase, Down[id], Vector2.Zero));
             Down.Remove(id);
         }
     }

@@ -40,11 +40,18 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Releases every key and contact, as when the window loses focus.</summary>
+    /// <summary>
+    /// Releases every key and cancels every contact, as when the window loses focus: the touches
+    /// that were down end as cancelled, so no button under them is clicked.
+    /// </summary>
     public void ReleaseAll()
     {
         Array.Clear(Keys);
         Contacts.Clear();
         PointerHeld = false;
+        CancelVanished = true;
     }
+
+    /// <summary>Set by <see cref="ReleaseAll"/>: contacts missing from the next frame are cancelled rather than ended.</summary>
+    internal bool CancelVanished { get; set; }
 }

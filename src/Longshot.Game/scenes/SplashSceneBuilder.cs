@@ -24,6 +24,10 @@ internal sealed class SplashSceneBuilder : ISceneBuilder
         var percentage = SceneUi.Text(canvas.Transform, "Percentage", "0 %", new Vector2(0.5f, 0f), new Vector2(0f, 84f),
             new Vector2(200f, 32f), UiStyle.BodySize, UiStyle.Body);
 
+        // The splash fades in from white: an overlay above everything fades out over its first second.
+        var flash = SceneUi.Image(SceneUi.Stretched(canvas.Transform, "FadeIn"), null, UiColor.White);
+        flash.GameObject.AddComponent<Fade>().img = flash;
+
         var splash = new GameObject("Splash").AddComponent<Splash>();
         splash.loadingBar = bar;
         splash.loadingPercentageText = percentage;

@@ -81,9 +81,6 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.PauseSound(alias);
         }
 
-        var p1 = Raylib.IsSoundPlaying(alias);
-        Raylib.PlaySound(alias);
-        Console.WriteLine($"play {clip.Name} p1={p1} p2={Raylib.IsSoundPlaying(alias)} valid={Raylib.IsSoundValid(alias)} frames={alias.FrameCount} srcframes={upload.Sound.FrameCount} t={DateTime.Now:ss.fff}");
         var id = nextVoice;
         nextVoice = nextVoice == int.MaxValue ? 1 : nextVoice + 1;
         upload.Voices++;

@@ -41,4 +41,7 @@ internal sealed record DesktopOptions
 
     /// <summary>The gun to start with (1 to 5), or null.</summary>
     public int? Gun { get; init; }
+
+    /// <summary>Whether to start in the widget stack's demonstration scene instead of the game.</summary>
+    public bool WidgetDemo { get; init; }
 }

@@ -34,6 +34,7 @@ internal static class DesktopOptionsParser
                              (paced to real time unless --frames is given)
           --level N          skip the menus and start level N (1-15)
           --gun G            with gun G (1-5, default 1)
+          --widget-demo      start in the widget stack's demonstration scene
           --help             print this text
 
         Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot.
@@ -76,6 +77,7 @@ internal static class DesktopOptionsParser
                 case "--windowed":
                 case "--fullscreen":
                 case "--headless":
+                case "--widget-demo":
                     if (inlineValue is not null)
                     {
                         error = $"{name} takes no value";
@@ -87,6 +89,7 @@ internal static class DesktopOptionsParser
                     {
                         "--fullscreen" => options with { Fullscreen = true },
                         "--headless" => options with { Headless = true },
+                        "--widget-demo" => options with { WidgetDemo = true },
                         _ => options,
                     };
                     break;
@@ -206,6 +209,7 @@ internal static class DesktopOptionsParser
             : options.Headless && options.Fullscreen ? "--fullscreen needs a window; it cannot be used with --headless"
             : options.Headless && options.ScreenshotPath is not null ? "--screenshot needs a window; it cannot be used with --headless"
             : options.Gun is not null && options.Level is null ? "--gun is used with --level"
+            : options.WidgetDemo && options.Level is not null ? "--widget-demo and --level cannot be used together"
             : string.Empty;
         return error.Length == 0;
     }

@@ -44,6 +44,17 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void Losing_focus_cancels_the_touches_that_were_down()
+    {
+        using var engine = new EngineFixture();
+        engine.Loop.InputState.AddContact(0, new Vector2(5, 5));
+        engine.Step();
+        engine.Loop.InputState.ReleaseAll();
+        engine.Step();
+        Assert.Equal(TouchPhase.Canceled, Assert.Single(Input.Touches).Phase);
+    }
+
+    [Fact]
     public void Keys_report_presses_and_releases_once_and_jump_is_space()
     {
         using var engine = new EngineFixture();

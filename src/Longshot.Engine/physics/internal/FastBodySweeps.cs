@@ -88,6 +88,7 @@ internal sealed class FastBodySweeps
                 var hit = tree.SweepCast(shape, orientation, start, direction, 1f, pre, post,
                     out var proxy, out _, out var pointB, out var normal, out var lambda);
                 var limit = hit ? lambda : 1f;
+                SortByLambda(triggers);
                 for (var t = 0; t < triggers.Count; t++)
                 {
                     var entry = triggers[t];
@@ -133,6 +134,23 @@ internal sealed class FastBodySweeps
             {
                 body.Velocity = velocity - (surface * (into * (1f + body.Restitution)));
             }
+        }
+    }
+
+    /// <summary>Entries in the order the body passed them (an insertion sort: the list is short and sorting it allocates nothing).</summary>
+    private static void SortByLambda(List<DynamicTree.SweepCastResult> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Lambda > item.Lambda)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
         }
     }
 
