@@ -6,6 +6,7 @@ internal static class BenchProgram
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.Ordinal)
     {
         ["engine"] = EngineBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     public static int Run(string[] args)

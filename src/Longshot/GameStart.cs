@@ -11,6 +11,9 @@ internal static class GameStart
         var loop = new EngineLoop(engineOptions);
         try
         {
+            var painting = System.Diagnostics.Stopwatch.StartNew();
+            SpriteLibrary.RegisterAll();
+            Log.Info($"{SpriteImage.RegisteredCount} sprites painted in {painting.ElapsedMilliseconds} ms.");
             // No presenter yet: adverts are skipped and rewarded videos never complete.
             AdMediation.Install(new AdMediation());
             GameScenes.Register();

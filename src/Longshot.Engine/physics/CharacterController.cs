@@ -113,6 +113,7 @@ public sealed class CharacterController : Collider
             }
 
             skinWidth = value;
+            ShapeChanged();
         }
     }
 

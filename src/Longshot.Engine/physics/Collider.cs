@@ -30,10 +30,24 @@ public abstract class Collider : Behaviour
     public bool IsTrigger { get; set; }
 
     /// <summary>The rigid body this collider moves with, or null for static geometry (and while out of the world).</summary>
-    public Rigidbody? AttachedRigidbody => owner?.Rigidbody;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            PhysicsWorld.Current?.Prepare();
+            return owner?.Rigidbody;
+        }
+    }
 
     /// <summary>Whether the collider is in the physics world now.</summary>
-    public bool IsInWorld => owner is not null;
+    public bool IsInWorld
+    {
+        get
+        {
+            PhysicsWorld.Current?.Prepare();
+            return owner is not null;
+        }
+    }
 
     /// <summary>The world-space box around the collider as its transform places it now.</summary>
     public abstract Bounds Bounds { get; }

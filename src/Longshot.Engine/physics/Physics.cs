@@ -84,6 +84,11 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>Whether any collider lies along a ray within a distance, on the given layers.</summary>
+    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, out _, maxDistance, layerMask, triggers);
+
     /// <summary>
     /// Every collider along a ray within a distance, each once at its nearest hit, in no particular
     /// order (<see cref="SortByDistance"/> puts them nearest first). Allocates the array; per-frame
@@ -162,6 +167,12 @@ public static class Physics
         var count = world.Queries.OverlapSphere(center, radius, layerMask, HitsTriggers(triggers));
         return count == 0 ? [] : [.. world.Queries.Found];
     }
+
+    /// <summary>Whether any collider touches or overlaps a sphere. Allocates nothing.</summary>
+    public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        CheckRadius(radius) && CheckPoint(center) && PhysicsWorld.Current is { } world
+        && world.Queries.OverlapSphere(center, radius, layerMask, HitsTriggers(triggers)) > 0;
 
     /// <summary>
     /// Fills a buffer with the colliders that touch or overlap a sphere and returns how many it wrote

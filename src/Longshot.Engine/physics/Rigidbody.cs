@@ -175,7 +175,14 @@ public sealed class Rigidbody : Behaviour
     public Quaternion Rotation => body is { } b ? b.Body.Orientation : Transform.Rotation;
 
     /// <summary>Whether the body is in the physics world now.</summary>
-    public bool IsInWorld => body is not null;
+    public bool IsInWorld
+    {
+        get
+        {
+            Prepare();
+            return body is not null;
+        }
+    }
 
     /// <summary>Whether the body came to rest and is skipped by the solver until something wakes it.</summary>
     public bool IsSleeping => body is { } b && !b.Body.IsActive;
@@ -300,7 +307,7 @@ public sealed class Rigidbody : Behaviour
         if (!Sound(explosionPosition, "explosion position") || !float.IsFinite(explosionForce) || !float.IsFinite(explosionRadius)
             || explosionRadius < 0f || !float.IsFinite(upwardsModifier))
         {
-            Refuse("explosion");
+            Refuse("an explosion with a value that is not finite (or a negative radius)");
             return;
         }
 
@@ -347,7 +354,7 @@ public sealed class Rigidbody : Behaviour
     {
         if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
         {
-            Refuse("rotation");
+            Refuse("a rotation that is not finite or has no length");
             return;
         }
 
@@ -432,7 +439,7 @@ public sealed class Rigidbody : Behaviour
             return true;
         }
 
-        Refuse(what);
+        Refuse($"a {what} that is not a finite number");
         return false;
     }
 
@@ -441,7 +448,7 @@ public sealed class Rigidbody : Behaviour
         if (!warnedBadInput)
         {
             warnedBadInput = true;
-            Log.Warning($"{GameObject.Path} (Rigidbody): a {what} that is not a finite number was ignored (reported once per body).");
+            Log.Warning($"{GameObject.Path} (Rigidbody): {what} was ignored (reported once per body).");
         }
     }
 }

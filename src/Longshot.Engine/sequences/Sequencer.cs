@@ -183,10 +183,19 @@ internal static class Sequencer
         for (var i = 0; i < nextFrameSwap.Count; i++)
         {
             var entry = nextFrameSwap[i];
-            if (entry.IsCurrent)
+            if (!entry.IsCurrent)
             {
-                Advance(entry.Coroutine);
+                continue;
             }
+
+            if (entry.Frame == currentFrame)
+            {
+                // Yielded earlier in this very frame (in a start or per-frame step): it waits for the next one.
+                nextFrame.Add(entry);
+                continue;
+            }
+
+            Advance(entry.Coroutine);
         }
 
         nextFrameSwap.Clear();

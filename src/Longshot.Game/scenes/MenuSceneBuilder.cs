@@ -76,20 +76,24 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
         bar.AnchoredPosition = new Vector2(0f, 40f);
     }
 
-    // The main action pulses in size and brightness.
+    // The main action pulses in size, and a glow behind it swells and fades in time.
     private static void AddMainMenuEffects(UIScreen mainMenu)
     {
-        var play = mainMenu.Transform.Find($"{SCREEN_NAME.LEVEL_SELECTION}Button")!.GameObject;
-        var pulse = play.AddComponent<BasicTweenUI>();
+        var play = mainMenu.Transform.Find($"{SCREEN_NAME.LEVEL_SELECTION}Button")!;
+        var pulse = play.GameObject.AddComponent<BasicTweenUI>();
         pulse.tweenType = BasicTweenUI.TWEEN_TYPE.SCALE;
         pulse.fromValue = Vector3.One;
         pulse.toValue = new Vector3(1.06f, 1.06f, 1f);
         pulse.tweeningTime = 0.8f;
         pulse.easeType = Ease.InOutSine;
         pulse.loopType = LoopKind.PingPong;
-        var glow = play.AddComponent<ColorTweenUI>();
-        glow.fromValue = UiStyle.MainButton;
-        glow.toValue = UiColor.FromRgb(0xF8CE6E);
+
+        var glowRect = SceneUi.Placed(mainMenu.Transform, "PlayGlow", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(340f, 88f));
+        glowRect.SetSiblingIndex(play.GetSiblingIndex());
+        SceneUi.Image(glowRect, "button_main", UiStyle.MainButton with { W = 0f });
+        var glow = glowRect.GameObject.AddComponent<ColorTweenUI>();
+        glow.fromValue = UiStyle.MainButton with { W = 0f };
+        glow.toValue = UiStyle.MainButton with { W = 0.35f };
         glow.tweeningTime = 0.8f;
         glow.easeType = Ease.InOutSine;
         glow.loopType = LoopKind.PingPong;
@@ -105,12 +109,13 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
         tick.Clip = SoundSynth.TypingTick();
         briefing.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
 
-        var popUp = SceneUi.Placed(levelSelection.Transform, "PopUp", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(760f, 150f));
+        var popUp = SceneUi.Placed(levelSelection.Transform, "PopUp", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 150f));
         SceneUi.Image(popUp, "panel", UiStyle.Panel, raycastTarget: true);
         SceneUi.Text(popUp, "Heading", "FIELD NOTE", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(700f, 32f), UiStyle.BodySize,
             UiStyle.Title, bold: true);
-        var note = SceneUi.Text(popUp, "Note", "Breathe out, hold, squeeze. Wind and distance bend every shot.", new Vector2(0.5f, 0.5f),
+        var note = SceneUi.Text(popUp, "Note", "Breathe out, hold it, squeeze. Then the shot.", new Vector2(0.5f, 0.5f),
             new Vector2(-70f, -14f), new Vector2(580f, 40f), UiStyle.BodySize, UiStyle.Body);
+        note.Alignment = TextAlignment.MiddleLeft;
 
         // The typist lives outside the screen, so its run goes on while the screen is closed.
         var typist = GameObject.CreateUi("FieldNoteTyper", canvas.Transform).AddComponent<AutoType>();

@@ -91,6 +91,7 @@ internal sealed class WidgetDemoSceneBuilder : ISceneBuilder
         Link(root, "AudioButton", "Audio", WidgetName.AudioSetting, new Vector2(-150f, -30f));
         Link(root, "GameButton", "Game", WidgetName.GameSetting, new Vector2(0f, -30f));
         Link(root, "SaveButton", "Save", WidgetName.SaveSetting, new Vector2(150f, -30f));
+        Body(root, "Each of these opens a widget of its own\nover this one.", new Vector2(0f, -110f));
         widget.m_closeButton = Button(root, "CloseButton", "Close", new Vector2(0f, -190f), main: true);
         return root.GameObject;
     }

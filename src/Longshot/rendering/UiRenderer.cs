@@ -6,10 +6,12 @@ using Image = Longshot.Engine.Image;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// Draws the interface as <see cref="UiTree.Collect"/> lists it, bottom first. Images are plain
-/// rectangles of their colour, rounded for panels, buttons and bars, partly filled as their fill
-/// says; icon sprites are drawn as glyphs; labels as text. Controls' graphics follow their state.
-/// Allocates nothing per frame once its buffers have grown.
+/// Draws the interface as <see cref="UiTree.Collect"/> lists it, bottom first. Images draw their
+/// registered sprite (see <see cref="SpriteImage"/>) tinted by their colour, in nine slices where
+/// the sprite has a border, partly filled as their fill says and fitted when they keep their
+/// aspect; an image whose sprite is not registered is a plain rectangle of its colour, rounded for
+/// panels, buttons and bars, or a glyph for a known icon. Labels are text. Controls' graphics
+/// follow their state. Allocates nothing per frame once its buffers have grown.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -25,6 +27,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiDrawItem> items = [];
     private readonly TextPainter text = new();
     private readonly UiFonts fonts;
+    private readonly SpriteTextures sprites = new();
 
     /// <summary>Loads the fonts; needs an open window.</summary>
     public UiRenderer() => fonts = UiFonts.Load();
@@ -67,7 +70,11 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Unloads the fonts.</summary>
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        fonts.Dispose();
+        sprites.Dispose();
+    }
 
     // Window pixels per canvas unit for this element: the canvas's scale times any scale of the element or its parents.
     private static float ScaleOf(RectTransform rect, PixelRect world, float canvasScale)
@@ -78,8 +85,14 @@ internal sealed class UiRenderer : IDisposable
             : canvasScale;
     }
 
-    private static void DrawImage(Image image, Rectangle area, Vector4 color, float scale, int screenWidth, int screenHeight)
+    private void DrawImage(Image image, Rectangle area, Vector4 color, float scale, int screenWidth, int screenHeight)
     {
+        if (sprites.TryGet(image.Sprite, out var registered, out var texture))
+        {
+            SpriteDrawing.Draw(image, registered, texture, sprites, area, color, scale, screenWidth, screenHeight);
+            return;
+        }
+
         var sprite = image.Sprite;
         if (sprite is not null && sprite.StartsWith("icon_", StringComparison.Ordinal) && IconPainter.TryDraw(sprite, area, color))
         {
@@ -142,7 +155,7 @@ internal sealed class UiRenderer : IDisposable
         return shorter > 0f ? Math.Clamp(2f * radius / shorter, 0f, 1f) : 0f;
     }
 
-    private static bool CoversWindow(Rectangle area, int screenWidth, int screenHeight) =>
+    internal static bool CoversWindow(Rectangle area, int screenWidth, int screenHeight) =>
         area.X <= 0.5f && area.Y <= 0.5f && area.X + area.Width >= screenWidth - 0.5f && area.Y + area.Height >= screenHeight - 0.5f;
 
     // A sector of the circle inscribed in the rectangle, growing from the top (raylib's angles turn clockwise on screen, 0 to the right).

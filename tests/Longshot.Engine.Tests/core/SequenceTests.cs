@@ -26,6 +26,24 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_started_during_a_frame_resumes_from_the_next_frame_on()
+    {
+        using var engine = new EngineFixture();
+        var journal = new List<string>();
+        var probe = new GameObject("a").AddComponent<Probe>();
+        probe.OnUpdateAction = self =>
+        {
+            self.OnUpdateAction = null;
+            self.StartCoroutine(Counter(journal));
+        };
+
+        engine.Step();
+        Assert.Equal(["tick0"], journal);
+        engine.Step();
+        Assert.Equal(["tick0", "tick1"], journal);
+    }
+
+    [Fact]
     public void A_sequence_ends_on_deactivation_but_not_when_its_component_is_disabled()
     {
         using var engine = new EngineFixture();

@@ -123,9 +123,9 @@ public sealed class PhysicsCharacterTests
 
         engine.Step(150);
 
-        var firstFall = walker.Grounded.IndexOf(false);
+        var firstFall = walker.Grounded.IndexOf(false, 1);
         var landed = walker.Grounded.FindIndex(firstFall, g => g);
-        Assert.True(firstFall > 10 && landed > firstFall + 10, $"it walked off at frame {firstFall} and landed at {landed}");
+        Assert.True(firstFall > 10 && landed > firstFall + 10, $"it walked off at frame {firstFall} and landed at {landed}: {string.Join(",", walker.Grounded.Select(g => g ? 1 : 0))}");
         var drops = walker.Drops.Skip(firstFall + 1).Take(landed - firstFall - 2).ToList();
         Assert.True(drops.Zip(drops.Skip(1)).All(p => p.Second > p.First), "every frame of the fall went further than the one before");
         Assert.Equal(0f, character.Transform.Position.Y, 0.05f);

@@ -169,6 +169,22 @@ public sealed class WidgetStackTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_animated_widget_removed_by_name_is_destroyed_at_once()
+    {
+        Manager.Push(WidgetName.MiniGame, true, false, false, false);
+        var game = stack.Top;
+        Manager.Push(WidgetName.MainMenu, false, false, false, false);
+        Manager.Push(WidgetName.Setting, false, true, false, false);
+        Assert.False(game.GameObject.ActiveSelf);
+
+        Manager.Pop(WidgetName.MiniGame, false);
+        stack.Game.Step();
+
+        Assert.True(game.IsDestroyed);
+        Assert.Equal([WidgetName.Setting, WidgetName.MainMenu], stack.Stack);
+    }
+
+    [Fact]
     public void Unwinding_destroys_every_copy_and_a_later_push_makes_a_new_one()
     {
         Manager.Push(WidgetName.Setting, false, false, false, false);

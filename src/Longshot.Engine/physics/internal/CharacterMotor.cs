@@ -117,27 +117,28 @@ internal static class CharacterMotor
     {
         var flags = CollisionFlags.None;
         landedSteep = false;
+        var footY = position.Y - shape.HalfLength - shape.Radius;
         var up = MathF.Max(vertical, 0f) + stepUp;
         var raised = 0f;
         if (up > 0f)
         {
             var low = position.Y;
-            Slide(world, character, ref position, new Vector3(0f, up, 0f), Pass.Up, shape, ref flags, ref landedSteep);
+            Slide(world, character, ref position, new Vector3(0f, up, 0f), Pass.Up, shape, footY, ref flags, ref landedSteep);
             raised = position.Y - low;
         }
 
-        Slide(world, character, ref position, horizontal, Pass.Across, shape, ref flags, ref landedSteep);
+        Slide(world, character, ref position, horizontal, Pass.Across, shape, footY, ref flags, ref landedSteep);
         var down = MathF.Max(-vertical, 0f) + MathF.Min(stepUp, raised);
         if (down > 0f)
         {
-            Slide(world, character, ref position, new Vector3(0f, -down, 0f), Pass.Down, shape, ref flags, ref landedSteep);
+            Slide(world, character, ref position, new Vector3(0f, -down, 0f), Pass.Down, shape, footY, ref flags, ref landedSteep);
         }
 
         return flags;
     }
 
     private static void Slide(PhysicsWorld world, CharacterController character, ref Vector3 position, Vector3 motion, Pass pass, Capsule shape,
-        ref CollisionFlags flags, ref bool landedSteep)
+        float footY, ref CollisionFlags flags, ref bool landedSteep)
     {
         var remaining = motion;
         for (var i = 0; i < MaxSlides; i++)
@@ -158,6 +159,13 @@ internal static class CharacterMotor
             var travel = MathF.Max(0f, lambda - shape.Skin);
             position += direction * travel;
             world.Contacts.Observe(character, other, false, point, -surface, character.Velocity, PhysicsWorld.VelocityOf(other.owner), world.Window);
+
+            // A capsule landing on an edge touches it along a slanted normal. It may stand there when the face
+            // beyond the edge is walkable and the edge is no higher above where its feet were than a step.
+            if (pass == Pass.Down && surface.Y < shape.WalkableCosine && surface.Y > 0f && point.Y - footY <= character.StepOffset + 0.01f)
+            {
+                surface = FaceBelow(world, point, position, surface);
+            }
 
             var walkable = surface.Y >= shape.WalkableCosine;
             flags |= walkable ? CollisionFlags.Below : surface.Y <= -0.3f ? CollisionFlags.Above : CollisionFlags.Sides;
@@ -216,6 +224,21 @@ internal static class CharacterMotor
         other = collider;
         point = pointB;
         return true;
+    }
+
+    /// <summary>
+    /// The normal of the face under a contact point: a short ray down from just above the point,
+    /// nudged away from the capsule's axis, so that an edge reports the face beyond it. The ray starts
+    /// inside the capsule's own collider or outside it, and so never reports the capsule.
+    /// </summary>
+    private static Vector3 FaceBelow(PhysicsWorld world, Vector3 point, Vector3 center, Vector3 contactNormal)
+    {
+        var outward = new Vector3(point.X - center.X, 0f, point.Z - center.Z);
+        outward = outward.LengthSquared() > 1e-10f ? Vector3.Normalize(outward) * 0.01f : Vector3.Zero;
+        var start = point + outward + new Vector3(0f, 0.05f, 0f);
+        return world.Queries.Raycast(start, -Vector3.UnitY, 0.1f, Physics.AllLayers, triggers: false, out var hit) && hit.Normal.Y > contactNormal.Y
+            ? hit.Normal
+            : contactNormal;
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps (a body moved into it, or a spawn point inside a wall).</summary>

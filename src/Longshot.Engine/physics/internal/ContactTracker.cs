@@ -141,7 +141,7 @@ internal sealed class ContactTracker
 
         var gameObject = self.GameObject;
         TriggerAll(gameObject, other);
-        var rigidbody = self.AttachedRigidbody;
+        var rigidbody = self.owner?.Rigidbody;
         if (rigidbody is not null && rigidbody.GameObject != gameObject && rigidbody.GameObject.ActiveInHierarchy)
         {
             TriggerAll(rigidbody.GameObject, other);
@@ -157,7 +157,7 @@ internal sealed class ContactTracker
 
         var gameObject = self.GameObject;
         CollideAll(gameObject, collision);
-        var rigidbody = self.AttachedRigidbody;
+        var rigidbody = self.owner?.Rigidbody;
         if (rigidbody is not null && rigidbody.GameObject != gameObject && rigidbody.GameObject.ActiveInHierarchy)
         {
             CollideAll(rigidbody.GameObject, collision);

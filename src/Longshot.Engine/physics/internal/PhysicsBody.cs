@@ -66,6 +66,9 @@ internal sealed class PhysicsBody
     /// <summary>The capsule radius of a character, for the contact test that allows for its skin.</summary>
     public float CharacterRadius { get; set; }
 
+    /// <summary>How far from its capsule a character still touches things: a little more than its skin.</summary>
+    public float CharacterMargin { get; set; }
+
     /// <summary>Half the length of the straight part of a character's capsule.</summary>
     public float CharacterHalfLength { get; set; }
 

@@ -230,6 +230,7 @@ internal sealed partial class PhysicsWorld
         {
             physicsBody.CharacterRadius = character.ScaledRadius(scale);
             physicsBody.CharacterHalfLength = character.ScaledHalfLength(scale);
+            physicsBody.CharacterMargin = MathF.Max(CharacterMotor.ContactMargin, character.SkinWidth * 2f);
         }
 
         MarkMoved(physicsBody);
@@ -270,6 +271,7 @@ internal sealed partial class PhysicsWorld
 
         physicsBody.Colliders.Add(collider);
         UpdateMass(physicsBody);
+        physicsBody.Body.SetActivationState(true);
         MarkMoved(physicsBody);
     }
 
@@ -341,6 +343,7 @@ internal sealed partial class PhysicsWorld
 
                 physicsBody.Colliders.Remove(collider);
                 UpdateMass(physicsBody);
+                body.SetActivationState(true);
             }
         }
 
@@ -483,6 +486,14 @@ internal sealed partial class PhysicsWorld
                     Request(collider);
                 }
 
+                continue;
+            }
+
+            // Moved under another rigid body, or out from under its own: it changes bodies.
+            var rigidbody = collider.NeedsOwnBody ? null : FindRigidbody(collider);
+            if (rigidbody is null ? owner.Single != collider : owner != rigidbody.body)
+            {
+                Request(collider);
                 continue;
             }
 

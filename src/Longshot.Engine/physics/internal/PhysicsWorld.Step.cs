@@ -208,7 +208,7 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
 
-            var margin = mover.Kind == BodyKind.Character ? CharacterMotor.ContactMargin : 0f;
+            var margin = mover.Kind == BodyKind.Character ? mover.CharacterMargin : 0f;
             for (var c = 0; c < mover.ColliderCount; c++)
             {
                 var collider = mover.ColliderAt(c);
@@ -277,21 +277,22 @@ internal sealed partial class PhysicsWorld
         var aIsCharacter = !trigger && mover.Kind == BodyKind.Character;
         var bIsCharacter = !trigger && otherBody.Kind == BodyKind.Character;
 
-        // A character touches what lies within its skin, not only what its capsule overlaps.
+        // A character touches what lies within a little more than its skin, not only what its capsule overlaps,
+        // since its moves keep it a skin's width away from everything.
         if (aIsCharacter && bIsCharacter)
         {
-            var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + CharacterMotor.ContactMargin, mover.CharacterHalfLength);
-            var b = SupportPrimitives.CreateCapsule(otherBody.CharacterRadius + CharacterMotor.ContactMargin, otherBody.CharacterHalfLength);
+            var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + mover.CharacterMargin, mover.CharacterHalfLength);
+            var b = SupportPrimitives.CreateCapsule(otherBody.CharacterRadius + otherBody.CharacterMargin, otherBody.CharacterHalfLength);
             touching = NarrowPhase.MprEpa(a, b, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
         }
         else if (aIsCharacter)
         {
-            var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + CharacterMotor.ContactMargin, mover.CharacterHalfLength);
+            var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + mover.CharacterMargin, mover.CharacterHalfLength);
             touching = NarrowPhase.MprEpa(a, otherShape, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
         }
         else if (bIsCharacter)
         {
-            var b = SupportPrimitives.CreateCapsule(otherBody.CharacterRadius + CharacterMotor.ContactMargin, otherBody.CharacterHalfLength);
+            var b = SupportPrimitives.CreateCapsule(otherBody.CharacterRadius + otherBody.CharacterMargin, otherBody.CharacterHalfLength);
             touching = NarrowPhase.MprEpa(shape, b, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
         }
         else

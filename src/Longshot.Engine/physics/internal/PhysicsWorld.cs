@@ -45,13 +45,14 @@ internal sealed partial class PhysicsWorld : IDisposable
         {
             Gravity = Physics.Gravity,
             ThreadModel = JitterWorld.ThreadModelType.Regular,
-            SolveMode = SolveMode.Regular,
+            SolveMode = SolveMode.Deterministic,
         };
         filter = new ContactFilter(this, Simulation.NarrowPhaseFilter);
         Simulation.NarrowPhaseFilter = filter;
         Simulation.BroadPhaseFilter = filter;
         Queries = new PhysicsQueries(this);
         Sweeps = new FastBodySweeps(this);
+        Logger.Listener ??= ForwardSolverMessage;
     }
 
     /// <summary>The world of the running engine, or null while no physics component was ever enabled.</summary>
@@ -73,6 +74,22 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// one window, and a pair that no window sees any more has ended.
     /// </summary>
     internal int Window { get; private set; } = 1;
+
+    private static void ForwardSolverMessage(Logger.LogLevel level, string message)
+    {
+        switch (level)
+        {
+            case Logger.LogLevel.Error:
+                Log.Error("Physics solver: " + message);
+                break;
+            case Logger.LogLevel.Warning:
+                Log.Warning("Physics solver: " + message);
+                break;
+            default:
+                Log.Info("Physics solver: " + message);
+                break;
+        }
+    }
 
     /// <summary>The world of the running engine, created on first use.</summary>
     internal static PhysicsWorld Ensure() => Current ??= new PhysicsWorld();

@@ -121,7 +121,7 @@ public class Widget : Behaviour, IWidget
     /// <summary>
     /// Raises <see cref="OnHide"/> and hides the widget: through its hide animation when asked,
     /// deactivating the object when the animation ends, otherwise at once. A widget whose
-    /// animation enables no kind is hidden at once.
+    /// animation enables no kind, or that is out of view already, is hidden at once.
     /// </summary>
     public virtual void Hide(bool IsPlayTween)
     {
@@ -129,7 +129,9 @@ public class Widget : Behaviour, IWidget
         hiding = false;
         afterHide = null;
         var tweens = Tweens;
-        if (IsPlayTween && tweens is not null)
+
+        // Tweens of an inactive object do not run, so an animation there would never end.
+        if (IsPlayTween && tweens is not null && GameObject.ActiveInHierarchy)
         {
             hiding = true;
             tweens.PerformOnHideTweens(GameObject, HideTweenEnded);
