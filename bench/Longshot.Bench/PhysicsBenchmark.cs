@@ -9,7 +9,8 @@ namespace Longshot.Bench;
 /// A world of 2,000 static colliders (a ground and 1,999 boxes, balls and capsules over 400 m by
 /// 400 m) and 200 dynamic bodies dropped onto it, with 1,000 ray casts of up to 100 m per frame.
 /// Prints the cost and allocation of one ray cast, the median cost of a physics step, and the cost
-/// of our ray cast against the solver's own query of the same tree for the same rays.
+/// of our ray cast against the solver's own query of the same tree for the same rays; also what the
+/// other buffer-filling queries (every hit along a ray, the colliders in a sphere) allocate per call.
 /// </summary>
 internal static class PhysicsBenchmark
 {
@@ -20,6 +21,7 @@ internal static class PhysicsBenchmark
     private const int MeasuredFrames = 600;
     private const float FrameSeconds = 1f / 60f;
     private const float RayLength = 100f;
+    private const int SettleFrames = 10;
 
     public static int Run()
     {
@@ -38,7 +40,7 @@ internal static class PhysicsBenchmark
         var world = PhysicsWorld.Current!;
         var tree = world.Simulation.DynamicTree;
 
-        var stepTimes = new List<double>();
+        var stepTimes = new List<double>(frames * 4);
         var step = EngineLoop.PhysicsStep!;
         var stepWatch = new Stopwatch();
         EngineLoop.PhysicsStep = seconds =>
@@ -49,15 +51,24 @@ internal static class PhysicsBenchmark
             stepTimes.Add(stepWatch.Elapsed.TotalMicroseconds);
         };
 
+        var hitBuffer = new RaycastHit[16];
+        var colliderBuffer = new Collider[16];
+        long bufferAllocated = 0;
         var ours = new double[frames];
         var theirs = new double[frames];
         var watch = new Stopwatch();
         long allocated = 0;
         var ourHits = 0;
         var theirHits = 0;
+        long frameAllocated = 0;
         for (var frame = 0; frame < frames; frame++)
         {
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
             loop.Frame(FrameSeconds);
+            if (frame >= frames / 2)
+            {
+                frameAllocated += GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            }
 
             // Alternate which goes first, so that neither always finds the tree warm in the cache.
             for (var pass = 0; pass < 2; pass++)
@@ -93,6 +104,21 @@ internal static class PhysicsBenchmark
                     theirs[frame] = watch.Elapsed.TotalNanoseconds / rays.Length;
                 }
             }
+
+            // The other forms that fill a caller's buffer: every hit along a ray, and the colliders in a sphere.
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                var ray = rays[(frame + i) % rays.Length];
+                Physics.RaycastNonAlloc(ray.Origin, ray.Direction, hitBuffer, RayLength);
+                Physics.OverlapSphereNonAlloc(ray.GetPoint(10f), 3f, colliderBuffer);
+            }
+
+            // The first frames grow the query's reused lists to the sizes this world needs; after that nothing is allocated.
+            if (frame >= SettleFrames)
+            {
+                bufferAllocated += GC.GetAllocatedBytesForCurrentThread() - start;
+            }
         }
 
         EngineLoop.PhysicsStep = step;
@@ -115,6 +141,8 @@ internal static class PhysicsBenchmark
         Print("step_us_median", Median([.. stepTimes]));
         Print("facade_overhead_ratio", raycast / solver);
         Print("solver_raycast_ns", solver);
+        Print("frame_bytes", (double)frameAllocated / (frames - (frames / 2)));
+        Print("buffer_query_bytes", (double)bufferAllocated / ((long)(frames - SettleFrames) * 200));
 
     }
 

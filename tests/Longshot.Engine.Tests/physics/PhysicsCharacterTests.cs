@@ -8,25 +8,18 @@ public sealed class PhysicsCharacterTests
     /// <summary>Builds something ahead of the character, starting at z = 0, and says how high its top is at a z.</summary>
     private static Func<float, float> Obstacle(string kind)
     {
-        switch (kind)
+        if (kind.StartsWith("ramp", StringComparison.Ordinal))
         {
-            case "ramp 20":
-            case "ramp 60":
-            {
-                var degrees = kind == "ramp 20" ? 20f : 60f;
-                var angle = degrees * MathF.PI / 180f;
-                var ramp = PhysicsKit.Box("ramp", new Vector3(0, 10f * MathF.Sin(angle), 10f * MathF.Cos(angle)), new Vector3(4, 0.2f, 20));
-                ramp.Transform.LocalEulerAngles = new Vector3(-degrees, 0, 0);
-                return z => (z * MathF.Tan(angle)) + (0.1f / MathF.Cos(angle));
-            }
-
-            default:
-            {
-                var height = kind == "step 0.2" ? 0.2f : 0.5f;
-                PhysicsKit.Box("step", new Vector3(0, height / 2f, 5), new Vector3(4, height, 10));
-                return _ => height;
-            }
+            var degrees = kind == "ramp 20" ? 20f : 60f;
+            var angle = degrees * MathF.PI / 180f;
+            var ramp = PhysicsKit.Box("ramp", new Vector3(0, 10f * MathF.Sin(angle), 10f * MathF.Cos(angle)), new Vector3(4, 0.2f, 20));
+            ramp.Transform.LocalEulerAngles = new Vector3(-degrees, 0, 0);
+            return z => (z * MathF.Tan(angle)) + (0.1f / MathF.Cos(angle));
         }
+
+        var height = kind == "step 0.2" ? 0.2f : 0.5f;
+        PhysicsKit.Box("step", new Vector3(0, height / 2f, 5), new Vector3(4, height, 10));
+        return _ => height;
     }
 
     [Theory]

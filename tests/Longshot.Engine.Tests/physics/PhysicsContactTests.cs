@@ -20,95 +20,104 @@ public sealed class PhysicsContactTests
         "ball falls into kinematic trigger",
     };
 
-    private static (Collider A, Collider B, bool Trigger) Build(string pair)
+    private static (Collider A, Collider B, bool Trigger) Build(string pair) => pair switch
     {
-        switch (pair)
-        {
-            case "ball falls on static floor":
-            {
-                var ball = PhysicsKit.Sphere("a", new Vector3(0, 2, 0), 0.5f);
-                PhysicsKit.Body(ball);
-                return (ball, PhysicsKit.Floor("b"), false);
-            }
+        "ball falls on static floor" => BallOnFloor(),
+        "projectile strikes character" => ProjectileAtCharacter(),
+        "character walks into kinematic body" => CharacterIntoKinematic(),
+        "bullet strikes kinematic body" => BulletIntoKinematic(),
+        "ball strikes ball" => BallIntoBall(),
+        "character walks into character" => CharacterIntoCharacter(),
+        "bullet enters rocket trigger" => BulletIntoRocket(),
+        "character enters static trigger" => CharacterIntoTrigger(),
+        "kinematic body moved by hand enters static trigger" => MovedKinematicIntoTrigger(),
+        "ball falls into kinematic trigger" => BallIntoKinematicTrigger(),
+        _ => throw new ArgumentException($"no pair called {pair}", nameof(pair)),
+    };
 
-            case "projectile strikes character":
-            {
-                var projectile = PhysicsKit.Sphere("a", new Vector3(0, 1, -20), 0.05f);
-                PhysicsKit.Body(projectile, mass: 0.1f, gravity: false, velocity: new Vector3(0, 0, 80));
-                return (projectile, PhysicsKit.Character("b", Vector3.Zero), false);
-            }
+    private static (Collider A, Collider B, bool Trigger) BallOnFloor()
+    {
+        var ball = PhysicsKit.Sphere("a", new Vector3(0, 2, 0), 0.5f);
+        PhysicsKit.Body(ball);
+        return (ball, PhysicsKit.Floor("b"), false);
+    }
 
-            case "character walks into kinematic body":
-            {
-                PhysicsKit.Floor();
-                var character = PhysicsKit.Character("a", new Vector3(0, 0, -3));
-                character.GameObject.AddComponent<Walker>().Speed = new Vector3(0, 0, 3);
-                var civilian = PhysicsKit.Capsule("b", new Vector3(0, 1, 0), 0.4f, 1.8f);
-                PhysicsKit.Body(civilian).IsKinematic = true;
-                return (character, civilian, false);
-            }
+    private static (Collider A, Collider B, bool Trigger) ProjectileAtCharacter()
+    {
+        var projectile = PhysicsKit.Sphere("a", new Vector3(0, 1, -20), 0.05f);
+        PhysicsKit.Body(projectile, mass: 0.1f, gravity: false, velocity: new Vector3(0, 0, 80));
+        return (projectile, PhysicsKit.Character("b", Vector3.Zero), false);
+    }
 
-            case "bullet strikes kinematic body":
-            {
-                var bullet = PhysicsKit.Sphere("a", new Vector3(0, 1, -30), 0.02f);
-                PhysicsKit.Body(bullet, mass: 0.01f, gravity: false, velocity: new Vector3(0, 0, 790));
-                var civilian = PhysicsKit.Capsule("b", new Vector3(0, 1, 0), 0.3f, 1.8f);
-                PhysicsKit.Body(civilian).IsKinematic = true;
-                return (bullet, civilian, false);
-            }
+    private static (Collider A, Collider B, bool Trigger) CharacterIntoKinematic()
+    {
+        PhysicsKit.Floor();
+        var character = PhysicsKit.Character("a", new Vector3(0, 0, -3));
+        character.GameObject.AddComponent<Walker>().Speed = new Vector3(0, 0, 3);
+        var civilian = PhysicsKit.Capsule("b", new Vector3(0, 1, 0), 0.4f, 1.8f);
+        PhysicsKit.Body(civilian).IsKinematic = true;
+        return (character, civilian, false);
+    }
 
-            case "ball strikes ball":
-            {
-                var a = PhysicsKit.Sphere("a", new Vector3(-2, 1, 0), 0.5f);
-                PhysicsKit.Body(a, gravity: false, velocity: new Vector3(3, 0, 0));
-                var b = PhysicsKit.Sphere("b", new Vector3(2, 1, 0), 0.5f);
-                PhysicsKit.Body(b, gravity: false, velocity: new Vector3(-3, 0, 0));
-                return (a, b, false);
-            }
+    private static (Collider A, Collider B, bool Trigger) BulletIntoKinematic()
+    {
+        var bullet = PhysicsKit.Sphere("a", new Vector3(0, 1, -30), 0.02f);
+        PhysicsKit.Body(bullet, mass: 0.01f, gravity: false, velocity: new Vector3(0, 0, 790));
+        var civilian = PhysicsKit.Capsule("b", new Vector3(0, 1, 0), 0.3f, 1.8f);
+        PhysicsKit.Body(civilian).IsKinematic = true;
+        return (bullet, civilian, false);
+    }
 
-            case "character walks into character":
-            {
-                PhysicsKit.Floor();
-                var a = PhysicsKit.Character("a", new Vector3(0, 0, -3));
-                a.GameObject.AddComponent<Walker>().Speed = new Vector3(0, 0, 3);
-                return (a, PhysicsKit.Character("b", Vector3.Zero), false);
-            }
+    private static (Collider A, Collider B, bool Trigger) BallIntoBall()
+    {
+        var a = PhysicsKit.Sphere("a", new Vector3(-2, 1, 0), 0.5f);
+        PhysicsKit.Body(a, gravity: false, velocity: new Vector3(3, 0, 0));
+        var b = PhysicsKit.Sphere("b", new Vector3(2, 1, 0), 0.5f);
+        PhysicsKit.Body(b, gravity: false, velocity: new Vector3(-3, 0, 0));
+        return (a, b, false);
+    }
 
-            case "bullet enters rocket trigger":
-            {
-                var bullet = PhysicsKit.Sphere("a", new Vector3(0, 1, -30), 0.02f);
-                PhysicsKit.Body(bullet, mass: 0.01f, gravity: false, velocity: new Vector3(0, 0, 790));
-                var rocket = PhysicsKit.Capsule("b", new Vector3(0, 1, 0), 0.15f, 1.2f, trigger: true);
-                PhysicsKit.Body(rocket, gravity: false, velocity: new Vector3(0, 0, -20)).IsKinematic = true;
-                return (bullet, rocket, true);
-            }
+    private static (Collider A, Collider B, bool Trigger) CharacterIntoCharacter()
+    {
+        PhysicsKit.Floor();
+        var a = PhysicsKit.Character("a", new Vector3(0, 0, -3));
+        a.GameObject.AddComponent<Walker>().Speed = new Vector3(0, 0, 3);
+        return (a, PhysicsKit.Character("b", Vector3.Zero), false);
+    }
 
-            case "character enters static trigger":
-            {
-                PhysicsKit.Floor();
-                var character = PhysicsKit.Character("a", new Vector3(0, 0, -3));
-                character.GameObject.AddComponent<Walker>().Speed = new Vector3(0, 0, 3);
-                return (character, PhysicsKit.Box("b", new Vector3(0, 1, 0), new Vector3(2, 2, 0.5f), trigger: true), true);
-            }
+    private static (Collider A, Collider B, bool Trigger) BulletIntoRocket()
+    {
+        var bullet = PhysicsKit.Sphere("a", new Vector3(0, 1, -30), 0.02f);
+        PhysicsKit.Body(bullet, mass: 0.01f, gravity: false, velocity: new Vector3(0, 0, 790));
+        var rocket = PhysicsKit.Capsule("b", new Vector3(0, 1, 0), 0.15f, 1.2f, trigger: true);
+        PhysicsKit.Body(rocket, gravity: false, velocity: new Vector3(0, 0, -20)).IsKinematic = true;
+        return (bullet, rocket, true);
+    }
 
-            case "kinematic body moved by hand enters static trigger":
-            {
-                var civilian = PhysicsKit.Box("a", new Vector3(0, 1, -3), Vector3.One);
-                PhysicsKit.Body(civilian).IsKinematic = true;
-                civilian.GameObject.AddComponent<HandMover>().Speed = new Vector3(0, 0, 3);
-                return (civilian, PhysicsKit.Box("b", new Vector3(0, 1, 0), new Vector3(2, 2, 0.5f), trigger: true), true);
-            }
+    private static (Collider A, Collider B, bool Trigger) CharacterIntoTrigger()
+    {
+        PhysicsKit.Floor();
+        var character = PhysicsKit.Character("a", new Vector3(0, 0, -3));
+        character.GameObject.AddComponent<Walker>().Speed = new Vector3(0, 0, 3);
+        return (character, PhysicsKit.Box("b", new Vector3(0, 1, 0), new Vector3(2, 2, 0.5f), trigger: true), true);
+    }
 
-            default:
-            {
-                var ball = PhysicsKit.Sphere("a", new Vector3(0, 3, 0), 0.5f);
-                PhysicsKit.Body(ball);
-                var zone = PhysicsKit.Box("b", new Vector3(0, 1, 0), new Vector3(3, 1, 3), trigger: true);
-                PhysicsKit.Body(zone).IsKinematic = true;
-                PhysicsKit.Floor();
-                return (ball, zone, true);
-            }
-        }
+    private static (Collider A, Collider B, bool Trigger) MovedKinematicIntoTrigger()
+    {
+        var civilian = PhysicsKit.Box("a", new Vector3(0, 1, -3), Vector3.One);
+        PhysicsKit.Body(civilian).IsKinematic = true;
+        civilian.GameObject.AddComponent<HandMover>().Speed = new Vector3(0, 0, 3);
+        return (civilian, PhysicsKit.Box("b", new Vector3(0, 1, 0), new Vector3(2, 2, 0.5f), trigger: true), true);
+    }
+
+    private static (Collider A, Collider B, bool Trigger) BallIntoKinematicTrigger()
+    {
+        var ball = PhysicsKit.Sphere("a", new Vector3(0, 3, 0), 0.5f);
+        PhysicsKit.Body(ball);
+        var zone = PhysicsKit.Box("b", new Vector3(0, 1, 0), new Vector3(3, 1, 3), trigger: true);
+        PhysicsKit.Body(zone).IsKinematic = true;
+        PhysicsKit.Floor();
+        return (ball, zone, true);
     }
 
     [Theory]

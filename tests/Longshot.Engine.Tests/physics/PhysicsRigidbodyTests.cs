@@ -50,6 +50,28 @@ public sealed class PhysicsRigidbodyTests
         PhysicsKit.NoErrors(engine);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Force, 5f)]            // 1 N·m for one second on a ball whose inertia is 0.2 kg·m²
+    [InlineData(ForceMode.Acceleration, 1f)]     // 1 rad/s² for one second
+    [InlineData(ForceMode.Impulse, 250f)]        // 1 N·m·s in each of 50 steps
+    [InlineData(ForceMode.VelocityChange, 50f)]
+    public void Torques_change_the_spin_by_their_mode(ForceMode mode, float expected)
+    {
+        using var engine = new EngineFixture();
+        var ball = PhysicsKit.Sphere("ball", Vector3.Zero, 0.5f);
+        var body = PhysicsKit.Body(ball, mass: 2f, gravity: false);
+        body.AngularDrag = 0f;
+        var pusher = ball.GameObject.AddComponent<Pusher>();
+        pusher.Torque = new Vector3(0, 1, 0);
+        pusher.Mode = mode;
+
+        engine.Step(60);
+
+        Assert.Equal(expected, body.AngularVelocity.Y, expected * 0.03f);
+        Assert.Equal(0f, body.AngularVelocity.X, 1e-3f);
+        PhysicsKit.NoErrors(engine);
+    }
+
     [Fact]
     public void Drag_slows_a_body_by_the_same_amount_per_second_at_any_step()
     {

@@ -2,12 +2,19 @@ using System.Numerics;
 
 namespace Longshot.Engine.Tests;
 
-/// <summary>Pushes its object's rigid body in every fixed step, as game code applies a steady force.</summary>
+/// <summary>Pushes and turns its object's rigid body in every fixed step, as game code applies a steady force.</summary>
 internal sealed class Pusher : Behaviour
 {
     public Vector3 Force { get; set; }
 
+    public Vector3 Torque { get; set; }
+
     public ForceMode Mode { get; set; }
 
-    protected override void FixedUpdate() => GetComponent<Rigidbody>()!.AddForce(Force, Mode);
+    protected override void FixedUpdate()
+    {
+        var body = GetComponent<Rigidbody>()!;
+        body.AddForce(Force, Mode);
+        body.AddTorque(Torque, Mode);
+    }
 }

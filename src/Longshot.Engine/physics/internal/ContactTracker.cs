@@ -11,11 +11,12 @@ namespace Longshot.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<ulong, ContactPair> pairs = [];
-    private readonly List<ulong> ended = [];
+    // Sized for a busy level up front, so that new contacts seldom make them grow.
+    private readonly Dictionary<ulong, ContactPair> pairs = new(512);
+    private readonly List<ulong> ended = new(64);
     private readonly Collision report = new();
-    private List<ContactEvent> waiting = [];
-    private List<ContactEvent> delivering = [];
+    private List<ContactEvent> waiting = new(64);
+    private List<ContactEvent> delivering = new(64);
 
     /// <summary>How many pairs touch.</summary>
     public int PairCount => pairs.Count;

@@ -19,9 +19,10 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost rayCollect;
     private readonly DynamicTree.SweepCastFilterPre sweepAccept;
     private readonly DynamicTree.SweepCastFilterPost sweepOutside;
-    private readonly List<RaycastHit> hits = [];
-    private readonly List<IDynamicTreeProxy> proxies = [];
-    private readonly List<Collider> found = [];
+    // Sized for busy scenes up front; they grow, once, only past what a scene has needed so far.
+    private readonly List<RaycastHit> hits = new(64);
+    private readonly List<IDynamicTreeProxy> proxies = new(256);
+    private readonly List<Collider> found = new(64);
     private int layerMask;
     private bool hitTriggers;
     private Vector3 collectOrigin;

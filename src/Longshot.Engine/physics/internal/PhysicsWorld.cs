@@ -33,7 +33,6 @@ internal sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> movedBodies = [];
     private readonly List<Collider> colliderBuffer = [];
     private readonly List<RigidBodyShape> shapeBuffer = [];
-    private readonly ContactFilter filter;
     private bool depthOrderDirty;
     private float dampingStep = MaxSubstep;
     private int nextColliderId = 1;
@@ -41,13 +40,16 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     private PhysicsWorld()
     {
+        // Repeatable runs, for tests and replays; on one thread the deterministic solver costs about what
+        // the regular one does (see the physics benchmark). Worker threads would compete with software
+        // rendering for the cores, so the step runs on the calling thread and the pool stays idle.
         Simulation = new JitterWorld
         {
             Gravity = Physics.Gravity,
             ThreadModel = JitterWorld.ThreadModelType.Regular,
             SolveMode = SolveMode.Deterministic,
         };
-        filter = new ContactFilter(this, Simulation.NarrowPhaseFilter);
+        var filter = new ContactFilter(this, Simulation.NarrowPhaseFilter);
         Simulation.NarrowPhaseFilter = filter;
         Simulation.BroadPhaseFilter = filter;
         Queries = new PhysicsQueries(this);
