@@ -6,21 +6,24 @@ namespace Longshot.Desktop;
 internal static class GameStart
 {
     /// <summary>Creates the loop with its backends and boots the splash, or the level asked for with <c>--level</c>.</summary>
-    public static EngineLoop Boot(EngineOptions engineOptions, DesktopOptions options)
+    /// <remarks>With a presenter, adverts show through it; without one (headless), adverts are skipped and rewarded videos never complete.</remarks>
+    public static EngineLoop Boot(EngineOptions engineOptions, DesktopOptions options, IAdPresenter? adPresenter = null)
     {
         var loop = new EngineLoop(engineOptions);
         try
         {
+            // The sounds are synthesised beside the first frames; a sound asked for sooner waits for its own.
+            _ = Task.Run(SoundSynth.PrepareAll);
             var painting = System.Diagnostics.Stopwatch.StartNew();
             SpriteLibrary.RegisterAll();
             Log.Info($"{SpriteImage.RegisteredCount} sprites painted in {painting.ElapsedMilliseconds} ms.");
-            // No presenter yet: adverts are skipped and rewarded videos never complete.
-            AdMediation.Install(new AdMediation());
+            AdMediation.Install(new AdMediation { Presenter = adPresenter });
             GameScenes.Register();
             SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
             // --level skips the menus: the game state is set up as they would have left it.
             loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1)
                 : options.WidgetDemo ? GameScenes.WidgetDemo
+                : options.TestWorld ? TestWorld(options)
                 : GameScenes.Splash);
             return loop;
         }
@@ -29,6 +32,12 @@ internal static class GameStart
             loop.Dispose();
             throw;
         }
+    }
+
+    private static int TestWorld(DesktopOptions options)
+    {
+        TestWorldSceneBuilder.Options = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount };
+        return GameScenes.TestWorld;
     }
 
     /// <summary>The seed of the run: fixed for reproducible runs (<c>--fixed-fps</c>), else different each start.</summary>

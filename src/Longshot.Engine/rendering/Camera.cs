@@ -47,6 +47,13 @@ public sealed class Camera : Behaviour
     /// <summary>The layers shown, one bit per layer; all by default.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>Whether the camera shows objects on a layer (0 to 31): the layer's bit is in <see cref="CullingMask"/>.</summary>
+    public bool ShowsLayer(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
+
+    // Set once a bad clipping range or pose has been reported, so a broken camera does not flood the log.
+    [DoNotCopy]
+    internal bool warnedUnusable;
+
     /// <summary>The enabled cameras on active objects, in order of depth (and of enabling, for equal depths). Allocates nothing.</summary>
     public static void GetLiveCameras(List<Camera> results)
     {

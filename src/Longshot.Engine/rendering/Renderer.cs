@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longshot.Engine;
 
 /// <summary>
@@ -5,9 +7,13 @@ namespace Longshot.Engine;
 /// <see cref="DrawnMaterial"/>. Renderers given the same <see cref="SharedMaterial"/> look alike
 /// until one of them changes its look through <see cref="Material"/>, which gives that renderer a
 /// copy of its own on first use and leaves the shared material and the other renderers as they were.
+/// A renderer draws while it is enabled and its object is active in the hierarchy, for every camera
+/// whose culling mask holds its object's layer.
 /// </summary>
-public class Renderer : Component
+public class Renderer : Behaviour
 {
+    private static readonly List<Renderer> Live = [];
+
     private Material? sharedMaterial;
 
     // This renderer's own copy; after an object is copied, the copy first holds the original's
@@ -17,8 +23,15 @@ public class Renderer : Component
     [DoNotCopy]
     private bool materialIsOwn;
 
-    /// <summary>Whether the renderer draws (true by default).</summary>
-    public bool Enabled { get; set; } = true;
+    // Where this renderer sits in the live list, for removal in constant time; -1 while not drawn.
+    [DoNotCopy]
+    private int liveIndex = -1;
+
+    // Set once a pose that cannot be drawn (NaN, infinite) has been reported for this renderer.
+    [DoNotCopy]
+    internal bool warnedUndrawable;
+
+    static Renderer() => EngineLoop.OnReset(ClearLive);
 
     /// <summary>
     /// The material shared with other renderers; changing it changes all of them. Setting it
@@ -60,4 +73,49 @@ public class Renderer : Component
 
     /// <summary>What the renderer draws: its own copy when it has one, else the shared material (null for none).</summary>
     public Material? DrawnMaterial => material ?? sharedMaterial;
+
+    /// <summary>The colour the renderer's material gives it: the drawn material's main colour, white with no material.</summary>
+    public Vector4 MaterialColor => DrawnMaterial?.Color ?? Vector4.One;
+
+    /// <summary>
+    /// Every renderer that draws now (enabled, on an object active in the hierarchy), in no
+    /// particular order. The list is the engine's own: read it, do not keep or change it.
+    /// </summary>
+    internal static List<Renderer> LiveRenderers => Live;
+
+    /// <summary>Starts drawing. A renderer that overrides this calls it.</summary>
+    protected override void OnEnable()
+    {
+        if (liveIndex < 0)
+        {
+            liveIndex = Live.Count;
+            Live.Add(this);
+        }
+    }
+
+    /// <summary>Stops drawing. A renderer that overrides this calls it.</summary>
+    protected override void OnDisable()
+    {
+        if (liveIndex < 0)
+        {
+            return;
+        }
+
+        // Swap the last renderer into the hole: scenes of thousands unload without quadratic work.
+        var last = Live[^1];
+        Live[liveIndex] = last;
+        last.liveIndex = liveIndex;
+        Live.RemoveAt(Live.Count - 1);
+        liveIndex = -1;
+    }
+
+    private static void ClearLive()
+    {
+        foreach (var renderer in Live)
+        {
+            renderer.liveIndex = -1;
+        }
+
+        Live.Clear();
+    }
 }

@@ -2,13 +2,21 @@ using Longshot.Engine;
 
 namespace Longshot;
 
-/// <summary>Sounds made by code at start-up; no sound file is read.</summary>
-public static class SoundSynth
+/// <summary>
+/// Sounds made by code; no sound file is read. Each is synthesised the first time it is asked for
+/// and kept: later calls return the same clip (<see cref="PrepareAll"/> makes them all at start-up).
+/// </summary>
+public static partial class SoundSynth
 {
     private const int SampleRate = 44100;
 
     /// <summary>The button click: short and soft, a quick high tick over a low body.</summary>
-    public static AudioClip ButtonClick()
+    public static AudioClip ButtonClick() => Cached("button_click", MakeButtonClick);
+
+    /// <summary>The typing tick: very short and bright, one per typed character.</summary>
+    public static AudioClip TypingTick() => Cached("typing_tick", MakeTypingTick);
+
+    private static AudioClip MakeButtonClick()
     {
         const float seconds = 0.06f;
         var samples = new float[(int)(SampleRate * seconds)];
@@ -24,8 +32,7 @@ public static class SoundSynth
         return new AudioClip("button_click", samples, SampleRate);
     }
 
-    /// <summary>The typing tick: very short and bright, one per typed character.</summary>
-    public static AudioClip TypingTick()
+    private static AudioClip MakeTypingTick()
     {
         const float seconds = 0.012f;
         var samples = new float[(int)(SampleRate * seconds)];

@@ -23,12 +23,19 @@ public static class GameScenes
     /// <summary>The name of the widget stack's demonstration scene.</summary>
     public const string WidgetDemoName = "WidgetDemo";
 
-    /// <summary>Registers the game's three scenes, and the widget demonstration outside their order, with the engine.</summary>
+    /// <summary>Build index of the test world, for looking at the renderer's work and measuring it; reached from the command line, no scene of the game loads it.</summary>
+    public const int TestWorld = 4;
+
+    /// <summary>The name of the test world's scene.</summary>
+    public const string TestWorldName = "TestWorld";
+
+    /// <summary>Registers the game's three scenes, and the widget demonstration and the test world outside their order, with the engine.</summary>
     public static void Register()
     {
         SceneManager.Register(Splash, "Splash", static () => new SplashSceneBuilder());
         SceneManager.Register(Menu, "Menu", static () => new MenuSceneBuilder());
         SceneManager.Register(Gameplay, GameplayName, static () => new GameplaySceneBuilder());
         SceneManager.Register(WidgetDemo, WidgetDemoName, static () => new WidgetDemoSceneBuilder());
+        SceneManager.Register(TestWorld, TestWorldName, static () => new TestWorldSceneBuilder());
     }
 }

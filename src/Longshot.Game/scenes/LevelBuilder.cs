@@ -46,6 +46,7 @@ internal static class LevelBuilder
                 data.PatrolTarget = marker.Transform;
             }
 
+            AddFigure(body, enemy.Kind);
             body.SetActive(!enemy.Inactive);
             named.Add(enemy.Name, body);
         }
@@ -72,6 +73,20 @@ internal static class LevelBuilder
         }
 
         return level;
+    }
+
+    /// <summary>The enemy's look, a child named "Model": a standing soldier with a rifle, a vehicle, or a launcher for a turret.</summary>
+    private static void AddFigure(GameObject body, EnemyKind kind)
+    {
+        var model = kind switch
+        {
+            EnemyKind.truck => ContentKit.CreateVehicle(VehicleKind.Truck, body.Transform),
+            EnemyKind.jeep => ContentKit.CreateVehicle(VehicleKind.Jeep, body.Transform),
+            EnemyKind.tank => ContentKit.CreateVehicle(VehicleKind.Tank, body.Transform),
+            EnemyKind.turret => ContentKit.CreateLauncher(body.Transform),
+            _ => ContentKit.CreateSoldier(body.Transform, armed: true),
+        };
+        model.Name = "Model";
     }
 
     /// <summary>Puts an object at a pose relative to its parent.</summary>

@@ -44,4 +44,16 @@ internal sealed record DesktopOptions
 
     /// <summary>Whether to start in the widget stack's demonstration scene instead of the game.</summary>
     public bool WidgetDemo { get; init; }
+
+    /// <summary>Whether to start in the test world (lit props, fog, a gun camera) instead of the game.</summary>
+    public bool TestWorld { get; init; }
+
+    /// <summary>The test world's arrangement: the showcase, or a fixture of the window tests.</summary>
+    public TestWorldFixture TestWorldFixture { get; init; }
+
+    /// <summary>Extra mesh renderers the test world is filled with, for measuring the renderer.</summary>
+    public int TestWorldCount { get; init; }
+
+    /// <summary>An advert to show over the game at start ("interstitial" or "video"), for looking at the overlay; null for none.</summary>
+    public string? ShowAd { get; init; }
 }

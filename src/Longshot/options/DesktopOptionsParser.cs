@@ -35,6 +35,12 @@ internal static class DesktopOptionsParser
           --level N          skip the menus and start level N (1-15)
           --gun G            with gun G (1-5, default 1)
           --widget-demo      start in the widget stack's demonstration scene
+          --test-world       start in the test world: lit props, fog and a gun camera
+          --test-world-count N
+                             fill the test world with N more mesh renderers (0-20000)
+          --test-world-fixture NAME
+                             build the test world as showcase, lighting or gun-camera
+          --show-ad KIND     show an advert over the game at start: interstitial or video
           --help             print this text
 
         Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot.
@@ -78,6 +84,7 @@ internal static class DesktopOptionsParser
                 case "--fullscreen":
                 case "--headless":
                 case "--widget-demo":
+                case "--test-world":
                     if (inlineValue is not null)
                     {
                         error = $"{name} takes no value";
@@ -90,6 +97,7 @@ internal static class DesktopOptionsParser
                         "--fullscreen" => options with { Fullscreen = true },
                         "--headless" => options with { Headless = true },
                         "--widget-demo" => options with { WidgetDemo = true },
+                        "--test-world" => options with { TestWorld = true },
                         _ => options,
                     };
                     break;
@@ -101,6 +109,9 @@ internal static class DesktopOptionsParser
                 case "--fixed-fps":
                 case "--level":
                 case "--gun":
+                case "--test-world-count":
+                case "--test-world-fixture":
+                case "--show-ad":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -181,6 +192,43 @@ internal static class DesktopOptionsParser
                 options = options with { FixedFps = fps };
                 return true;
 
+            case "--show-ad":
+                if (value is not ("interstitial" or "video"))
+                {
+                    error = $"--show-ad needs interstitial or video, not '{value}'";
+                    return false;
+                }
+
+                options = options with { ShowAd = value };
+                return true;
+
+            case "--test-world-count":
+                if (!TryParseWhole(value, 0, TestWorldOptions.MaxFill, out var count))
+                {
+                    error = $"--test-world-count needs a whole number from 0 to {TestWorldOptions.MaxFill}, not '{value}'";
+                    return false;
+                }
+
+                options = options with { TestWorld = true, TestWorldCount = count };
+                return true;
+
+            case "--test-world-fixture":
+                TestWorldFixture? fixture = value switch
+                {
+                    "showcase" => TestWorldFixture.Showcase,
+                    "lighting" => TestWorldFixture.Lighting,
+                    "gun-camera" => TestWorldFixture.GunCamera,
+                    _ => null,
+                };
+                if (fixture is null)
+                {
+                    error = $"--test-world-fixture needs showcase, lighting or gun-camera, not '{value}'";
+                    return false;
+                }
+
+                options = options with { TestWorld = true, TestWorldFixture = fixture.Value };
+                return true;
+
             case "--level":
                 if (!TryParseWhole(value, 1, MaxLevel, out var level))
                 {
@@ -210,6 +258,7 @@ internal static class DesktopOptionsParser
             : options.Headless && options.ScreenshotPath is not null ? "--screenshot needs a window; it cannot be used with --headless"
             : options.Gun is not null && options.Level is null ? "--gun is used with --level"
             : options.WidgetDemo && options.Level is not null ? "--widget-demo and --level cannot be used together"
+            : options.TestWorld && (options.Level is not null || options.WidgetDemo) ? "the test world cannot be used with --level or --widget-demo"
             : string.Empty;
         return error.Length == 0;
     }
@@ -234,6 +283,9 @@ internal static class DesktopOptionsParser
         "--screenshot" => "a path ending in .png",
         "--fixed-fps" => "as in --fixed-fps 60",
         "--level" => $"1 to {MaxLevel}",
+        "--test-world-count" => $"0 to {TestWorldOptions.MaxFill}",
+        "--test-world-fixture" => "showcase, lighting or gun-camera",
+        "--show-ad" => "interstitial or video",
         _ => $"1 to {MaxGun}",
     };
 }

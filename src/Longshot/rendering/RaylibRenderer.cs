@@ -14,6 +14,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly UiRenderer ui = new();
     private readonly Color backdrop = DrawColors.ToRaylib(DrawColors.Backdrop);
 
+    /// <summary>The world's renderer (cameras, meshes, sky, effects).</summary>
+    public WorldRenderer World => world;
+
     /// <summary>Whether this frame is drawn; false while the window is minimised or has no area.</summary>
     public bool Visible { get; set; } = true;
 
@@ -41,6 +44,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         drawGui();
     }
 
-    /// <summary>Unloads the fonts.</summary>
-    public void Dispose() => ui.Dispose();
+    /// <summary>Unloads the fonts, the shaders and the uploaded meshes.</summary>
+    public void Dispose()
+    {
+        world.Dispose();
+        ui.Dispose();
+    }
 }

@@ -22,6 +22,7 @@ internal sealed class WindowedRunner
     private readonly string dataFolder;
     private readonly StopSignal stop;
     private readonly FrameTimeOverlay overlay = new();
+    private readonly DesktopAdPresenter ads = new();
     private int raylibScreenshots;
 
     private WindowedRunner(DesktopOptions options, string dataFolder, StopSignal stop)
@@ -60,11 +61,13 @@ internal sealed class WindowedRunner
         IAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
         EngineLoop? loop = null;
+        AdOverlayPainter? adPainter = null;
         var exitCode = 0;
         try
         {
             audio = RaylibAudioDevice.OpenOrSilent();
             renderer = new RaylibRenderer();
+            adPainter = new AdOverlayPainter();
             var (width, height) = GameWindow.Size;
             loop = GameStart.Boot(new EngineOptions
             {
@@ -75,11 +78,12 @@ internal sealed class WindowedRunner
                 Seed = GameStart.Seed(options),
                 ScreenWidth = Math.Max(width, 1),
                 ScreenHeight = Math.Max(height, 1),
-            }, options);
+            }, options, ads);
+            ShowAskedAdvert();
 
             for (long frame = 1; ; frame++)
             {
-                if (!RunFrame(loop, renderer, frame, ref exitCode))
+                if (!RunFrame(loop, renderer, adPainter, frame, ref exitCode))
                 {
                     break;
                 }
@@ -96,6 +100,7 @@ internal sealed class WindowedRunner
             // The loop goes first: disposing it flushes the store, so nothing below can lose progress.
             exitCode = ShutDown(loop, "the engine", exitCode);
             exitCode = ShutDown(renderer, "the renderer", exitCode);
+            exitCode = ShutDown(adPainter, "the advert overlay", exitCode);
             exitCode = ShutDown(audio as IDisposable, "the audio device", exitCode);
             GameWindow.Close();
         }
@@ -105,7 +110,7 @@ internal sealed class WindowedRunner
     }
 
     /// <summary>Runs one frame; false when it was the last.</summary>
-    private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, long frame, ref int exitCode)
+    private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, AdOverlayPainter adPainter, long frame, ref int exitCode)
     {
         var screenshotRequested = HandleDesktopKeys();
 
@@ -120,11 +125,31 @@ internal sealed class WindowedRunner
 
         var measured = Raylib.GetFrameTime();
         overlay.Add(measured);
+        var seconds = FrameSeconds(options.FixedFps, measured);
+        var advert = ads.State;
+        if (advert.IsShowing)
+        {
+            advert.Advance(seconds);
+            HandleAdvertInput(advert, width, height);
+        }
+
         Raylib.BeginDrawing();
-        loop.Frame(FrameSeconds(options.FixedFps, measured));
+        if (advert.IsShowing)
+        {
+            // The game stands still under an advert, as under a phone's: its last frame is drawn again, no time passes in it.
+            renderer.Render();
+        }
+        else
+        {
+            // The advert's outcome reaches the game as its play resumes, at the start of this frame.
+            advert.TakeReport()?.Invoke();
+            loop.Frame(seconds);
+        }
+
         var last = frame == options.Frames || loop.QuitRequested || stop.Requested || Raylib.WindowShouldClose();
         if (drawable)
         {
+            adPainter.Draw(advert, Math.Max(width, 1), Math.Max(height, 1));
             overlay.Draw();
             if (screenshotRequested)
             {
@@ -154,6 +179,31 @@ internal sealed class WindowedRunner
         }
 
         return !last;
+    }
+
+    // Esc or a click released on the close button closes the advert once it may be closed.
+    private static void HandleAdvertInput(AdOverlayState advert, int width, int height)
+    {
+        var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left)
+            && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdOverlayPainter.CloseButton(Math.Max(width, 1), Math.Max(height, 1)));
+        if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            advert.Close();
+        }
+    }
+
+    // --show-ad puts an advert up over the first frames, for looking at the overlay.
+    private void ShowAskedAdvert()
+    {
+        switch (options.ShowAd)
+        {
+            case "interstitial":
+                ads.ShowInterstitial(0, static () => Log.Info("The interstitial was closed."));
+                break;
+            case "video":
+                ads.ShowRewardedVideo(0, static watched => Log.Info(watched ? "The rewarded video was watched to the end." : "The rewarded video was closed early."));
+                break;
+        }
     }
 
     /// <summary>Handles the keys the desktop answers itself; true when F12 asked for a screenshot.</summary>

@@ -89,7 +89,15 @@ internal sealed class MeshBuilder
             var p1 = a + (d1 * radius);
             var q0 = b + (d0 * far);
             var q1 = b + (d1 * far);
-            Oriented(p0, q0, q1, p1, color, (d0 + d1) * 0.5f);
+            if (far > 0f)
+            {
+                Oriented(p0, q0, q1, p1, color, (d0 + d1) * 0.5f);
+            }
+            else
+            {
+                Oriented3(p0, b, p1, color, (d0 + d1) * 0.5f);
+            }
+
             Oriented3(a, p1, p0, color, -forward);
             if (far > 0f)
             {
@@ -109,7 +117,8 @@ internal sealed class MeshBuilder
     // A quad wound so that its face points along the given outward direction.
     private void Oriented(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 color, Vector3 outward)
     {
-        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f)
+        // Both halves' normals together: one half of a thin quad may have next to no area.
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a) + Vector3.Cross(c - a, d - a), outward) >= 0f)
         {
             Quad(a, b, c, d, color);
         }

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// A flat picture at its object's position that always faces the camera (a flare, a marker, a
+/// distant tree): <see cref="Size"/> metres wide and high, scaled by the object's scale, drawn
+/// unlit in <see cref="Color"/> times its material's main colour. It shows the sprite named
+/// <see cref="Sprite"/>, or a soft round spot when there is none or no sprite has that name.
+/// </summary>
+public sealed class Billboard : Renderer
+{
+    private Vector2 size = Vector2.One;
+    private Vector4 color = Vector4.One;
+
+    /// <summary>Width and height in metres, each 0 or more.</summary>
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || value.X < 0f || value.Y < 0f)
+            {
+                Log.Warning($"Billboard {GameObject.Name}: size {value} refused (each side must be finite and not negative); it stays {size}.");
+                return;
+            }
+
+            size = value;
+        }
+    }
+
+    /// <summary>The colour the picture is tinted with (alpha below 1 shows what is behind it).</summary>
+    public Vector4 Color
+    {
+        get => color;
+        set
+        {
+            if (!RenderSettings.IsFinite(value))
+            {
+                Log.Warning($"Billboard {GameObject.Name}: colour {value} refused; it stays {color}.");
+                return;
+            }
+
+            color = value;
+        }
+    }
+
+    /// <summary>The name of the sprite shown, or null for a soft round spot.</summary>
+    public string? Sprite { get; set; }
+
+    /// <summary>Turns the picture in its plane, in degrees counter-clockwise as the camera sees it.</summary>
+    public float Rotation { get; set; }
+}

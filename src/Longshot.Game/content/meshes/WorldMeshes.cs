@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Longshot;
+
+/// <summary>The world's props, vehicles, rockets and rifles as faceted meshes of the palette's colours, each with its origin on the ground.</summary>
+internal static class WorldMeshes
+{
+    /// <summary>A flat-roofed block of floors 3 m high with dark window rows on every side and a parapet.</summary>
+    public static MeshBuilder Building(int floors, float width, float depth, Vector4 wall)
+    {
+        var b = new MeshBuilder();
+        var height = floors * 3f;
+        b.Box(new Vector3(0f, height / 2f, 0f), new Vector3(width / 2f, height / 2f, depth / 2f), wall);
+        b.Box(new Vector3(0f, height + 0.2f, 0f), new Vector3((width / 2f) + 0.1f, 0.2f, (depth / 2f) + 0.1f), Vector4.Lerp(wall, Palette.RoofDark, 0.35f));
+        for (var floor = 0; floor < floors; floor++)
+        {
+            var y = (floor * 3f) + 1.7f;
+            WindowRow(b, width, depth / 2f, y, Vector3.UnitX, Vector3.UnitZ);
+            WindowRow(b, width, depth / 2f, y, Vector3.UnitX, -Vector3.UnitZ);
+            WindowRow(b, depth, width / 2f, y, Vector3.UnitZ, Vector3.UnitX);
+            WindowRow(b, depth, width / 2f, y, Vector3.UnitZ, -Vector3.UnitX);
+        }
+
+        // A door on the front.
+        b.Box(new Vector3(0f, 1.1f, -(depth / 2f) - 0.02f), new Vector3(0.6f, 1.1f, 0.05f), Palette.WoodDark);
+        return b;
+    }
+
+    // Windows 1.2 m wide every 2.5 m along a face, standing a little proud of it.
+    private static void WindowRow(MeshBuilder b, float length, float distance, float y, Vector3 along, Vector3 outward)
+    {
+        var count = Math.Max(1, (int)((length - 1f) / 2.5f));
+        var spacing = length / count;
+        for (var i = 0; i < count; i++)
+        {
+            var offset = (-length / 2f) + (spacing * (i + 0.5f));
+            var centre = (along * offset) + (outward * (distance + 0.03f)) + new Vector3(0f, y, 0f);
+            var half = (Vector3.Abs(along) * 0.6f) + new Vector3(0f, 0.7f, 0f) + (Vector3.Abs(outward) * 0.04f);
+            b.Box(centre, half, Palette.WindowDark);
+        }
+    }
+
+    /// <summary>A wall of a length, 2.2 m high, with a cap.</summary>
+    public static MeshBuilder Wall(float length)
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 1.1f, 0f), new Vector3(length / 2f, 1.1f, 0.2f), Palette.Sandstone);
+        b.Box(new Vector3(0f, 2.25f, 0f), new Vector3((length / 2f) + 0.05f, 0.06f, 0.25f), Palette.Concrete);
+        return b;
+    }
+
+    /// <summary>A wooden crate 1.2 m a side with darker framing on its edges.</summary>
+    public static MeshBuilder Crate()
+    {
+        var b = new MeshBuilder();
+        const float h = 0.6f;
+        b.Box(new Vector3(0f, h, 0f), new Vector3(h - 0.02f), Palette.Wood);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -h + 0.05f : h - 0.05f;
+            var z = i < 2 ? -h + 0.05f : h - 0.05f;
+            b.Box(new Vector3(x, h, z), new Vector3(0.06f, h, 0.06f), Palette.WoodDark);
+            b.Box(new Vector3(0f, i < 2 ? 0.06f : (2f * h) - 0.06f, z), new Vector3(h, 0.06f, 0.06f), Palette.WoodDark);
+            b.Box(new Vector3(x, i < 2 ? 0.06f : (2f * h) - 0.06f, 0f), new Vector3(0.06f, 0.06f, h), Palette.WoodDark);
+        }
+
+        return b;
+    }
+
+    /// <summary>A tree: a trunk under three stacked cones in the two greens.</summary>
+    public static MeshBuilder Tree(float height)
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(Vector3.Zero, new Vector3(0f, height * 0.4f, 0f), height * 0.04f, Palette.Bark, 6);
+        for (var i = 0; i < 3; i++)
+        {
+            var bottom = height * (0.25f + (i * 0.22f));
+            var radius = height * (0.3f - (i * 0.07f));
+            b.Cylinder(new Vector3(0f, bottom, 0f), new Vector3(0f, bottom + (height * 0.38f), 0f), radius, i % 2 == 0 ? Palette.LeafDark : Palette.LeafLight, 7, 0f);
+        }
+
+        return b;
+    }
+
+    /// <summary>A straight road of a length along z, 7 m wide, with dashed centre markings and edge lines.</summary>
+    public static MeshBuilder Road(float length)
+    {
+        var b = new MeshBuilder();
+        const float half = 3.5f;
+        var l = length / 2f;
+        b.Quad(new Vector3(-half, 0.02f, -l), new Vector3(-half, 0.02f, l), new Vector3(half, 0.02f, l), new Vector3(half, 0.02f, -l), Palette.Asphalt);
+        for (var z = -l + 1f; z + 3f <= l; z += 6f)
+        {
+            Flat(b, 0f, z + 1.5f, 0.08f, 1.5f);
+        }
+
+        Flat(b, -half + 0.25f, 0f, 0.07f, l);
+        Flat(b, half - 0.25f, 0f, 0.07f, l);
+        return b;
+    }
+
+    private static void Flat(MeshBuilder b, float x, float z, float halfWidth, float halfLength) =>
+        b.Quad(new Vector3(x - halfWidth, 0.03f, z - halfLength), new Vector3(x - halfWidth, 0.03f, z + halfLength),
+            new Vector3(x + halfWidth, 0.03f, z + halfLength), new Vector3(x + halfWidth, 0.03f, z - halfLength), Palette.Marking);
+
+    /// <summary>A military truck: cab, canvas-covered bed and six wheels, facing +z.</summary>
+    public static MeshBuilder Truck()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 0.2f, 3.3f), Palette.MilitaryOliveDark); // chassis
+        b.Box(new Vector3(0f, 1.75f, 2.2f), new Vector3(1.15f, 0.75f, 0.9f), Palette.MilitaryOlive); // cab
+        b.Box(new Vector3(0f, 2.05f, 3.11f), new Vector3(1f, 0.35f, 0.02f), Palette.Glass); // windscreen
+        b.Frustum(new Vector3(0f, 2f, -1.1f), new Vector3(1.2f, 1f, 2.1f), new Vector2(1.05f, 2.1f), Palette.MilitaryOlive); // canvas
+        foreach (var z in (ReadOnlySpan<float>)[2.2f, -0.6f, -2.2f])
+        {
+            Wheels(b, z, 1.2f, 0.55f);
+        }
+
+        return b;
+    }
+
+    /// <summary>An open jeep: body, bonnet, windscreen frame, a roll bar and four wheels, facing +z.</summary>
+    public static MeshBuilder Jeep()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 0.85f, 0f), new Vector3(0.85f, 0.3f, 1.9f), Palette.MilitaryOlive);
+        b.Frustum(new Vector3(0f, 1.2f, 1.3f), new Vector3(0.8f, 0.06f, 0.6f), new Vector2(0.75f, 0.55f), Palette.MilitaryOliveDark); // bonnet
+        b.Box(new Vector3(0f, 1.5f, 0.65f), new Vector3(0.8f, 0.28f, 0.03f), Palette.Glass);
+        b.Box(new Vector3(0f, 1.78f, 0.65f), new Vector3(0.82f, 0.03f, 0.04f), Palette.Gunmetal);
+        b.Box(new Vector3(-0.78f, 1.5f, -1.2f), new Vector3(0.04f, 0.4f, 0.04f), Palette.Gunmetal);
+        b.Box(new Vector3(0.78f, 1.5f, -1.2f), new Vector3(0.04f, 0.4f, 0.04f), Palette.Gunmetal);
+        b.Box(new Vector3(0f, 1.9f, -1.2f), new Vector3(0.82f, 0.04f, 0.04f), Palette.Gunmetal);
+        b.Box(new Vector3(0f, 1.3f, -0.5f), new Vector3(0.7f, 0.25f, 0.25f), Palette.EnemyOliveDark); // seats
+        Wheels(b, 1.2f, 0.9f, 0.42f);
+        Wheels(b, -1.2f, 0.9f, 0.42f);
+        return b;
+    }
+
+    /// <summary>A tank: a sloped hull on two tracks, a turret and a long barrel, facing +z.</summary>
+    public static MeshBuilder Tank()
+    {
+        var b = new MeshBuilder();
+        b.Frustum(new Vector3(0f, 1.05f, 0f), new Vector3(1.5f, 0.45f, 3.3f), new Vector2(1.35f, 2.8f), Palette.MilitaryOlive);
+        b.Box(new Vector3(-1.45f, 0.5f, 0f), new Vector3(0.4f, 0.5f, 3.4f), Palette.Tyre);
+        b.Box(new Vector3(1.45f, 0.5f, 0f), new Vector3(0.4f, 0.5f, 3.4f), Palette.Tyre);
+        b.Box(new Vector3(-1.45f, 1.05f, 0f), new Vector3(0.45f, 0.06f, 3.45f), Palette.MilitaryOliveDark); // track guards
+        b.Box(new Vector3(1.45f, 1.05f, 0f), new Vector3(0.45f, 0.06f, 3.45f), Palette.MilitaryOliveDark);
+        b.Frustum(new Vector3(0f, 1.85f, -0.3f), new Vector3(1.1f, 0.35f, 1.4f), new Vector2(0.85f, 1.1f), Palette.MilitaryOliveDark); // turret
+        b.Cylinder(new Vector3(0f, 1.85f, 1f), new Vector3(0f, 1.9f, 5.2f), 0.12f, Palette.MilitaryOliveDark, 8);
+        b.Cylinder(new Vector3(0f, 1.9f, 4.9f), new Vector3(0f, 1.9f, 5.3f), 0.17f, Palette.Gunmetal, 8); // muzzle
+        b.Cylinder(new Vector3(0.5f, 2.2f, -0.6f), new Vector3(0.5f, 2.4f, -0.6f), 0.3f, Palette.MilitaryOlive, 8); // hatch
+        return b;
+    }
+
+    private static void Wheels(MeshBuilder b, float z, float x, float radius)
+    {
+        b.Cylinder(new Vector3(-x - 0.15f, radius, z), new Vector3(-x + 0.15f, radius, z), radius, Palette.Tyre, 10);
+        b.Cylinder(new Vector3(x - 0.15f, radius, z), new Vector3(x + 0.15f, radius, z), radius, Palette.Tyre, 10);
+    }
+
+    /// <summary>A rocket along +z from its tail (the origin): body, red band, nose cone and four fins.</summary>
+    public static MeshBuilder Rocket()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(Vector3.Zero, new Vector3(0f, 0f, 1.2f), 0.09f, Palette.MilitaryOlive, 8);
+        b.Cylinder(new Vector3(0f, 0f, 0.8f), new Vector3(0f, 0f, 0.95f), 0.095f, Palette.RocketRed, 8);
+        b.Cylinder(new Vector3(0f, 0f, 1.2f), new Vector3(0f, 0f, 1.5f), 0.09f, Palette.MilitaryOliveDark, 8, 0f);
+        for (var i = 0; i < 4; i++)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 2f);
+            b.Box(Vector3.Transform(new Vector3(0f, 0.15f, 0.15f), turn), new Vector3(0.01f, 0.07f, 0.14f), Palette.Gunmetal, turn);
+        }
+
+        return b;
+    }
+
+    /// <summary>A rocket launcher: a tube with a red band on a tripod, aimed along +z.</summary>
+    public static MeshBuilder Launcher()
+    {
+        var b = new MeshBuilder();
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
+        var back = new Vector3(0f, 1.05f, -0.9f);
+        var front = back + Vector3.Transform(new Vector3(0f, 0f, 2f), tilt);
+        b.Cylinder(back, front, 0.16f, Palette.MilitaryOlive, 10);
+        var mid = Vector3.Lerp(back, front, 0.7f);
+        b.Cylinder(mid - (Vector3.Normalize(front - back) * 0.1f), mid + (Vector3.Normalize(front - back) * 0.1f), 0.17f, Palette.RocketRed, 10);
+        var hub = Vector3.Lerp(back, front, 0.45f) - new Vector3(0f, 0.15f, 0f);
+        b.Cylinder(hub, new Vector3(-0.6f, 0f, -0.5f), 0.035f, Palette.Gunmetal, 5);
+        b.Cylinder(hub, new Vector3(0.6f, 0f, -0.5f), 0.035f, Palette.Gunmetal, 5);
+        b.Cylinder(hub, new Vector3(0f, 0f, 0.7f), 0.035f, Palette.Gunmetal, 5);
+        return b;
+    }
+}

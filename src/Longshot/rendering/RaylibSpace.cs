@@ -1,0 +1,40 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// The one place where the engine's left-handed space (x right, y up, z forward) meets raylib's
+/// right-handed one: every position, direction and matrix is mirrored on z on its way to raylib,
+/// and matrices are transposed from System.Numerics' row vectors to raylib's column vectors.
+/// The mirror turns the engine's clockwise front faces into OpenGL's counter-clockwise ones, and a
+/// camera's forward axis into OpenGL's -z, so raylib's own culling and projection apply unchanged.
+/// </summary>
+internal static class RaylibSpace
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    /// <summary>A point or direction in raylib's space.</summary>
+    public static Vector3 ToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
+
+    /// <summary>An object's matrix for <c>DrawMesh</c>: mesh vertices (in the engine's space) to raylib's world.</summary>
+    public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
+
+    /// <summary>The view matrix for raylib from the engine's world-to-camera matrix: mirrored on both sides.</summary>
+    public static Matrix4x4 ViewMatrix(in Matrix4x4 engineView) => Matrix4x4.Transpose(Mirror * engineView * Mirror);
+
+    /// <summary>An OpenGL perspective projection (right-handed, depth -1 to 1) for raylib.</summary>
+    public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far)
+    {
+        var f = 1f / MathF.Tan(fieldOfViewDegrees * 0.5f * MathF.PI / 180f);
+        var projection = new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), -1f,
+            0f, 0f, 2f * far * near / (near - far), 0f);
+        return Matrix4x4.Transpose(projection);
+    }
+
+    /// <summary>A colour as raylib's bytes, each channel clamped to 0..1 first.</summary>
+    public static Color ToColor(Vector4 color) => DrawColors.ToRaylib(color);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Desktop;
+
+/// <summary>The light and fog of a frame as the shaders take them, in raylib's space, read once per camera from <see cref="RenderSettings"/>.</summary>
+internal readonly record struct SceneLighting(
+    Vector3 SunDirection,
+    Vector3 SunLight,
+    Vector3 Ambient,
+    Vector3 FogColor,
+    float FogStart,
+    float FogEnd,
+    Vector3 CameraPosition)
+{
+    /// <summary>Fog starts this far away when it is off: beyond anything a camera draws.</summary>
+    public const float NoFog = 1e30f;
+
+    /// <summary>The scene's settings for a camera at a position in the engine's space.</summary>
+    public static SceneLighting Current(Vector3 cameraPosition)
+    {
+        var fogOn = RenderSettings.FogEnabled;
+        var start = fogOn ? RenderSettings.FogStart : NoFog;
+        var end = fogOn ? MathF.Max(RenderSettings.FogEnd, RenderSettings.FogStart + 0.001f) : NoFog * 2f;
+        return new SceneLighting(
+            RaylibSpace.ToRaylib(RenderSettings.SunDirection),
+            RenderSettings.SunLight,
+            Rgb(RenderSettings.AmbientColor),
+            Rgb(RenderSettings.FogColor),
+            start,
+            end,
+            RaylibSpace.ToRaylib(cameraPosition));
+    }
+
+    /// <summary>The red, green and blue of a colour.</summary>
+    public static Vector3 Rgb(Vector4 color) => new(color.X, color.Y, color.Z);
+}
