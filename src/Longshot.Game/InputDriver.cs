@@ -16,6 +16,7 @@ public sealed class InputDriver : IInputSource
     private readonly List<(int Id, Vector2 Position)> lifted = [];
     private readonly List<(Key Key, bool Held)> keyChanges = [];
     private Vector2 pointer;
+    private bool focused = true;
 
     /// <summary>Puts a touch down at a position in pixels from the bottom-left corner.</summary>
     public void TouchBegin(int id, Vector2 pixels) => down[id] = pixels;
@@ -63,6 +64,9 @@ public sealed class InputDriver : IInputSource
     /// <summary>Releases a key by name.</summary>
     public void KeyUp(string key) => keyChanges.Add((Parse(key), false));
 
+    /// <summary>Gives or takes the window's focus, as switching to another window does on the desktop.</summary>
+    public void SetFocus(bool hasFocus) => focused = hasFocus;
+
     /// <inheritdoc />
     public void Poll(InputState state)
     {
@@ -90,6 +94,7 @@ public sealed class InputDriver : IInputSource
         keyChanges.Clear();
         state.PointerPosition = pointer;
         state.PointerHeld = down.ContainsKey(PointerTouchId);
+        state.Focused = focused;
     }
 
     private bool WasLifted(int id)

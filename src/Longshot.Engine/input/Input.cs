@@ -29,6 +29,12 @@ public static class Input
     /// <summary>The mouse wheel movement this frame.</summary>
     public static float ScrollDelta { get; private set; }
 
+    /// <summary>Whether the window has the focus.</summary>
+    public static bool Focused { get; private set; } = true;
+
+    /// <summary>True in the one frame in which the window lost the focus.</summary>
+    public static bool FocusLost { get; private set; }
+
     /// <summary>Whether any touch is down (or the pointer button held).</summary>
     public static bool IsPointerDown => TouchList.Count > 0;
 
@@ -88,6 +94,8 @@ public static class Input
         Array.Copy(state.Keys, held, Math.Min(held.Length, state.Keys.Length));
         PointerPosition = state.PointerPosition;
         ScrollDelta = state.ScrollDelta;
+        FocusLost = Focused && !state.Focused;
+        Focused = state.Focused;
 
         TouchList.Clear();
         Seen.Clear();
@@ -166,5 +174,7 @@ public static class Input
         Array.Clear(previous);
         PointerPosition = Vector2.Zero;
         ScrollDelta = 0f;
+        Focused = true;
+        FocusLost = false;
     }
 }

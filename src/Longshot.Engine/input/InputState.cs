@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>The mouse wheel movement this frame.</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>Whether the window has the keyboard and pointer focus (always true headless).</summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>Forgets the contacts of the last frame; keys stay as they were until changed.</summary>
     public void ClearContacts() => Contacts.Clear();
 

@@ -33,6 +33,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
 
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
+        canvas.GameObject.AddComponent<BackKeyListener>();
         var controller = new GameObject("GameController").AddComponent<GameController>();
         var levelRoot = new GameObject("Levels").Transform;
         var levelObjects = new Level?[levels.Count];

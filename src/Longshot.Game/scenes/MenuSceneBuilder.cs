@@ -17,6 +17,7 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
 
         var canvas = SceneUi.Canvas("Canvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
+        canvas.GameObject.AddComponent<BackKeyListener>();
         var centre = new Vector2(0.5f, 0.5f);
 
         var mainMenu = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.MAIN_MENU, "LONGSHOT");
@@ -26,11 +27,11 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
 
         var levelSelection = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.LEVEL_SELECTION, "Select a mission");
         SceneUi.Link(levelSelection.Transform, "Play", SCREEN_NAME.SELECTION_MENU, new Vector2(0f, 40f), main: true);
-        SceneUi.Link(levelSelection.Transform, "Back", SCREEN_NAME.MAIN_MENU, new Vector2(0f, -60f));
+        SceneUi.Link(levelSelection.Transform, "Back", SCREEN_NAME.MAIN_MENU, new Vector2(0f, -60f), back: true);
 
         var shop = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.SELECTION_MENU, "Weapon shop");
         SceneUi.Link(shop.Transform, "Start mission", SCREEN_NAME.LOADING, new Vector2(0f, 40f), main: true);
-        SceneUi.Link(shop.Transform, "Back", SCREEN_NAME.MAIN_MENU, new Vector2(0f, -60f));
+        SceneUi.Link(shop.Transform, "Back", SCREEN_NAME.MAIN_MENU, new Vector2(0f, -60f), back: true);
 
         var modes = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.MODE_SELECTION, "Choose a mode");
         SceneUi.Link(modes.Transform, "Missions", SCREEN_NAME.LEVEL_SELECTION, new Vector2(0f, 40f), main: true);

@@ -108,12 +108,17 @@ internal static class SceneUi
     }
 
     /// <summary>A button on a screen that leads to another screen through the screen manager.</summary>
-    public static Button Link(Transform parent, string text, SCREEN_NAME target, Vector2 position, bool main = false)
+    public static Button Link(Transform parent, string text, SCREEN_NAME target, Vector2 position, bool main = false, bool back = false)
     {
         var button = UnboundButton(parent, $"{target}Button", text, new Vector2(0.5f, 0.5f), position, main, size: null);
         var link = button.GameObject.AddComponent<ScreenLink>();
         link.target = target;
         button.OnClick.AddListener(link.Open);
+        if (back)
+        {
+            button.GameObject.AddComponent<BackButton>();
+        }
+
         return button;
     }
 }

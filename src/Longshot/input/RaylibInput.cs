@@ -43,6 +43,7 @@ internal sealed class RaylibInput : IInputSource
         }
 
         wasFocused = focused;
+        state.Focused = focused;
         var height = Math.Max(Raylib.GetScreenHeight(), 1);
         var pointer = ToEngine(Raylib.GetMousePosition(), height);
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
