@@ -7,6 +7,7 @@ internal static class BenchProgram
     {
         ["engine"] = EngineBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
     };
 
     public static int Run(string[] args)

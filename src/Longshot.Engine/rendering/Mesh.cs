@@ -31,7 +31,7 @@ public sealed class Mesh
 
     /// <summary>
     /// Three indices into the vertices per triangle, clockwise seen from outside in the engine's
-    /// left-handed space (counter-clockwise once the renderer mirrors z for OpenGL).
+    /// left-handed space (the renderer turns them into OpenGL's counter-clockwise front faces).
     /// </summary>
     public IReadOnlyList<int> Indices => indices;
 

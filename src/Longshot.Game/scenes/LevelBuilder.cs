@@ -6,7 +6,7 @@ namespace Longshot;
 /// <summary>
 /// Builds one level's objects from its data: an inactive root (tagged "EnemiesGroup", with the
 /// <see cref="Level"/> and the timed event, if any) holding "PlayerSpawningPoint", "Enemies",
-/// "PatrolTargets" and "Objects".
+/// "PatrolTargets", "Objects" and its "Scenery" (terrain, sun, buildings), with everyone set on the ground.
 /// </summary>
 internal static class LevelBuilder
 {
@@ -25,6 +25,9 @@ internal static class LevelBuilder
         var level = root.AddComponent<Level>();
         level.LevelTime = definition.LevelTime;
 
+        // Everyone stands on the level's ground: the data's heights are replaced by the terrain's.
+        var ground = MissionScenery.TerrainFor(definition);
+
         Place(new GameObject("PlayerSpawningPoint", root.Transform), definition.PlayerSpawningPoint);
         var enemies = new GameObject("Enemies", root.Transform).Transform;
         var targets = new GameObject("PatrolTargets", root.Transform).Transform;
@@ -34,7 +37,7 @@ internal static class LevelBuilder
         foreach (var enemy in definition.Enemies)
         {
             var body = new GameObject(enemy.Name, enemies) { Tag = EnemyTag };
-            Place(body, enemy.Pose);
+            Place(body, OnGround(enemy.Pose, ground));
             var data = body.AddComponent<EnemySpawnData>();
             data.Kind = enemy.Kind;
             data.State = enemy.State;
@@ -42,7 +45,7 @@ internal static class LevelBuilder
             if (enemy.PatrolTarget is { } target)
             {
                 var marker = new GameObject($"{enemy.Name}Target", targets);
-                marker.Transform.LocalPosition = target;
+                marker.Transform.LocalPosition = OnGround(target, ground);
                 data.PatrolTarget = marker.Transform;
             }
 
@@ -54,13 +57,15 @@ internal static class LevelBuilder
         foreach (var levelObject in definition.Objects)
         {
             var item = new GameObject(levelObject.Name, objects);
-            Place(item, levelObject.Pose);
+            Place(item, OnGround(levelObject.Pose, ground));
             var data = item.AddComponent<LevelObjectData>();
             data.Kind = levelObject.Kind;
             data.StartsInactive = levelObject.Inactive;
             item.SetActive(!levelObject.Inactive);
             named.Add(levelObject.Name, item);
         }
+
+        MissionScenery.Build(definition, ground, root.Transform);
 
         if (definition.TimedEvent is { } timedEvent)
         {
@@ -96,6 +101,12 @@ internal static class LevelBuilder
         target.Transform.LocalPosition = pose.Position;
         target.Transform.LocalEulerAngles = pose.Rotation;
     }
+
+    /// <summary>A point moved up or down onto the ground.</summary>
+    public static Vector3 OnGround(Vector3 point, TerrainShape ground) => point with { Y = ground.HeightAt(point.X, point.Z) };
+
+    /// <summary>A pose moved up or down onto the ground, keeping its angles.</summary>
+    public static PoseDefinition OnGround(PoseDefinition pose, TerrainShape ground) => pose with { Position = OnGround(pose.Position, ground) };
 
     /// <summary>A pose raised by a height, keeping its angles.</summary>
     public static PoseDefinition Raised(PoseDefinition pose, float height) => pose with { Position = pose.Position + new Vector3(0f, height, 0f) };

@@ -72,8 +72,8 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         RenderSettings.SkyTopColor = new Vector4(0.16f, 0.32f, 0.58f, 1f);
         RenderSettings.SkyHorizonColor = new Vector4(0.80f, 0.84f, 0.86f, 1f);
         RenderSettings.FogEnabled = true;
-        RenderSettings.FogStart = 40f;
-        RenderSettings.FogEnd = 700f;
+        RenderSettings.FogStart = 50f;
+        RenderSettings.FogEnd = 1100f;
         Sun(new Vector3(-0.55f, -0.42f, 0.72f), new Vector4(1f, 0.9f, 0.74f, 1f), 1.05f);
     }
 
@@ -111,10 +111,11 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
     {
         (Vector3 Position, Vector3 Size, Vector4 Color)[] hills =
         [
-            (new(-260f, -20f, 520f), new(260f, 90f, 160f), Palette.Ochre),
-            (new(90f, -30f, 640f), new(340f, 120f, 200f), Palette.DryOlive),
-            (new(380f, -25f, 480f), new(220f, 80f, 180f), Palette.Ochre),
-            (new(-80f, -10f, 360f), new(120f, 36f, 90f), Palette.DryOlive),
+            (new(-300f, -30f, 620f), new(420f, 190f, 260f), Palette.Ochre),
+            (new(120f, -40f, 760f), new(520f, 240f, 300f), Palette.DryOlive),
+            (new(420f, -30f, 560f), new(320f, 150f, 240f), Palette.Ochre),
+            (new(-110f, -12f, 380f), new(160f, 56f, 120f), Palette.DryOlive),
+            (new(230f, -10f, 330f), new(110f, 40f, 90f), Palette.Ochre),
         ];
         foreach (var (position, size, color) in hills)
         {
@@ -124,14 +125,15 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
 
     private void BuildProps()
     {
-        // The parapet the player kneels behind: sandbags in two courses.
-        for (var i = 0; i < 7; i++)
+        // The parapet the player kneels behind: two courses of sandbags.
+        for (var course = 0; course < 2; course++)
         {
-            var x = -1.5f + (i * 0.5f);
-            Prop("Sandbag", PrimitiveMeshes.Capsule, new Vector3(x, 0.2f, 1.4f), new Vector3(0.42f, 0.24f, 0.34f), Palette.Sandstone, new Vector3(0f, 0f, 90f));
-            if (i < 6)
+            for (var i = 0; i < 9; i++)
             {
-                Prop("Sandbag", PrimitiveMeshes.Capsule, new Vector3(x + 0.25f, 0.52f, 1.45f), new Vector3(0.4f, 0.24f, 0.32f), Palette.Ochre, new Vector3(0f, 0f, 90f));
+                var x = -2.2f + (i * 0.55f) + (course * 0.27f);
+                var colour = (i + course) % 3 == 0 ? Palette.Ochre : Palette.Sandstone;
+                Prop("Sandbag", PrimitiveMeshes.Capsule, new Vector3(x, 0.16f + (course * 0.28f), 2.4f + (course * 0.05f)),
+                    new Vector3(0.3f, 0.3f, 0.36f), colour, new Vector3(0f, (i * 7f) - 20f, 90f));
             }
         }
 
@@ -156,6 +158,20 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         Prop("Barrel", PrimitiveMeshes.Capsule, new Vector3(-3.5f, 0.55f, 22f), new Vector3(0.7f, 0.55f, 0.7f), Palette.MilitaryOlive);
         Prop("Barrel", PrimitiveMeshes.Capsule, new Vector3(-2.6f, 0.55f, 22.6f), new Vector3(0.7f, 0.55f, 0.7f), Palette.RocketRed);
         Prop("Boulder", PrimitiveMeshes.Sphere, new Vector3(9f, 0.4f, 28f), new Vector3(2.4f, 1.4f, 2f), Palette.Concrete, new Vector3(0f, 30f, 10f));
+
+        // Stones and scrub scattered over the ground, so its flat colour reads as distance.
+        var scatter = new Random(4);
+        for (var i = 0; i < 60; i++)
+        {
+            var distance = 16f + (MathF.Pow(scatter.NextSingle(), 1.4f) * 260f);
+            var x = (scatter.NextSingle() - 0.5f) * distance * 1.6f;
+            var size = 0.2f + (scatter.NextSingle() * 0.6f);
+            var scrub = i % 3 != 0;
+            Prop(scrub ? "Scrub" : "Stone", PrimitiveMeshes.Sphere, new Vector3(x, size * 0.2f, distance),
+                new Vector3(size * 1.4f, size * (scrub ? 0.8f : 0.5f), size * 1.2f),
+                scrub ? (i % 2 == 0 ? Palette.LeafDark : Palette.DryOlive * new Vector4(0.8f, 0.85f, 0.8f, 1f)) : Palette.Ochre,
+                new Vector3(0f, scatter.NextSingle() * 180f, 0f));
+        }
     }
 
     private void BuildTrees()
@@ -224,7 +240,8 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
     private void Fill(int count, Camera camera)
     {
         Vector4[] colors = [Palette.Sandstone, Palette.Concrete, Palette.Whitewash, Palette.MilitaryOlive, Palette.Wood, Palette.LeafLight];
-        Mesh[] shapes = [PrimitiveMeshes.Cube, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule];
+        var shapeName = Environment.GetEnvironmentVariable("SHAPE");
+        Mesh[] shapes = shapeName == "cube" || shapeName == "far" ? new[] { PrimitiveMeshes.Cube } : shapeName == "sphere" ? new[] { PrimitiveMeshes.Sphere } : new[] { PrimitiveMeshes.Cube, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule };
         const int perRow = 40;
         var tanHalfWidth = MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad) * (16f / 9f);
         var root = new GameObject("Fill").Transform;
@@ -232,7 +249,7 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         {
             var row = i / perRow;
             var column = i % perRow;
-            var z = 12f + (row * 2.5f);
+            var z = (Environment.GetEnvironmentVariable("SHAPE") == "far" ? 400f : 12f) + (row * 2.5f);
             var x = (((column + 0.5f) / perRow) - 0.5f) * 2f * z * tanHalfWidth * 0.8f;
             var shape = shapes[i % shapes.Length];
             var height = shape == PrimitiveMeshes.Capsule ? 2f : 1f;
@@ -254,15 +271,19 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         camera.ClearFlags = CameraClear.Depth;
         camera.CullingMask = 1 << GunLayer;
 
+        // Parallel to the view, low on the right: its lines run towards the middle of the picture.
         var rifle = new GameObject("Rifle", gunView.Transform);
-        rifle.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.36f);
-        rifle.Transform.LocalEulerAngles = new Vector3(-2f, -4f, 0f);
+        rifle.Transform.LocalPosition = new Vector3(0.16f, -0.2f, 0.24f);
+        rifle.Transform.LocalEulerAngles = new Vector3(-1f, -2f, 0f);
         rifle.Layer = GunLayer;
-        GunPart("Stock", PrimitiveMeshes.Cube, new Vector3(0f, -0.04f, -0.24f), new Vector3(0.06f, 0.11f, 0.34f), Palette.Wood, rifle.Transform);
-        GunPart("Receiver", PrimitiveMeshes.Cube, new Vector3(0f, 0f, 0.08f), new Vector3(0.055f, 0.075f, 0.34f), Gunmetal, rifle.Transform);
-        GunPart("Barrel", PrimitiveMeshes.Cube, new Vector3(0f, 0.01f, 0.55f), new Vector3(0.024f, 0.024f, 0.64f), Gunmetal, rifle.Transform);
-        GunPart("Scope", PrimitiveMeshes.Capsule, new Vector3(0f, 0.075f, 0.08f), new Vector3(0.045f, 0.17f, 0.045f), Palette.Steel, rifle.Transform, new Vector3(90f, 0f, 0f));
-        GunPart("Bolt", PrimitiveMeshes.Sphere, new Vector3(0.045f, 0.01f, -0.02f), new Vector3(0.03f), Palette.Steel, rifle.Transform);
+        GunPart("Stock", PrimitiveMeshes.Cube, new Vector3(0f, -0.05f, -0.1f), new Vector3(0.05f, 0.1f, 0.34f), Palette.WoodDark, rifle.Transform);
+        GunPart("Receiver", PrimitiveMeshes.Cube, new Vector3(0f, 0f, 0.2f), new Vector3(0.045f, 0.06f, 0.3f), Gunmetal, rifle.Transform);
+        GunPart("Barrel", PrimitiveMeshes.Cube, new Vector3(0f, 0.008f, 0.66f), new Vector3(0.018f, 0.018f, 0.66f), Gunmetal, rifle.Transform);
+        GunPart("Muzzle", PrimitiveMeshes.Cube, new Vector3(0f, 0.008f, 1f), new Vector3(0.028f, 0.028f, 0.06f), Gunmetal, rifle.Transform);
+        GunPart("Scope", PrimitiveMeshes.Capsule, new Vector3(0f, 0.068f, 0.2f), new Vector3(0.032f, 0.15f, 0.032f), Palette.Steel, rifle.Transform, new Vector3(90f, 0f, 0f));
+        GunPart("ScopeBell", PrimitiveMeshes.Capsule, new Vector3(0f, 0.068f, 0.36f), new Vector3(0.045f, 0.05f, 0.045f), Palette.Steel, rifle.Transform, new Vector3(90f, 0f, 0f));
+        GunPart("ScopeMount", PrimitiveMeshes.Cube, new Vector3(0f, 0.04f, 0.2f), new Vector3(0.02f, 0.03f, 0.12f), Gunmetal, rifle.Transform);
+        GunPart("Bolt", PrimitiveMeshes.Sphere, new Vector3(0.04f, 0.012f, 0.1f), new Vector3(0.026f), Palette.Steel, rifle.Transform);
     }
 
     private void GunPart(string name, Mesh mesh, Vector3 position, Vector3 scale, Vector4 color, Transform parent, Vector3 euler = default) =>

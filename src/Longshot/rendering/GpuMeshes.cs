@@ -10,6 +10,7 @@ namespace Longshot.Desktop;
 /// on the mesh itself, so finding it costs nothing). A mesh not drawn for a while (a level left
 /// behind) is unloaded and uploaded again should it come back; everything is unloaded on disposal.
 /// raylib indexes vertices with 16 bits: a mesh of more vertices than that is uploaded unindexed.
+/// Triangles are turned on the way (see <see cref="Turned"/>).
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -118,7 +119,7 @@ internal sealed class GpuMeshes : IDisposable
 
         for (var v = 0; v < vertexCount; v++)
         {
-            var source = indexed ? v : indices[v];
+            var source = indexed ? v : indices[Turned(v)];
             var p = positions[source];
             var n = normals[source];
             var c = DrawColors.ToRaylib(colors[source]);
@@ -148,7 +149,7 @@ internal sealed class GpuMeshes : IDisposable
 
             for (var i = 0; i < indices.Count; i++)
             {
-                indexData[i] = (ushort)indices[i];
+                indexData[i] = (ushort)indices[Turned(i)];
             }
 
             gpu.Indices = indexData;
@@ -165,6 +166,16 @@ internal sealed class GpuMeshes : IDisposable
         gpu.Colors = null;
         return gpu;
     }
+
+    // The mirror on z keeps every triangle's turn on the screen (the camera is mirrored with the
+    // world), so the engine's clockwise front faces reach OpenGL clockwise: swapping each
+    // triangle's last two corners makes them counter-clockwise, OpenGL's front.
+    private static int Turned(int corner) => (corner % 3) switch
+    {
+        1 => corner + 1,
+        2 => corner - 1,
+        _ => corner,
+    };
 
     private sealed class GpuMesh(GpuMeshes owner, Mesh source, RaylibMesh mesh, int version)
     {

@@ -7,8 +7,10 @@ namespace Longshot.Desktop;
 /// The one place where the engine's left-handed space (x right, y up, z forward) meets raylib's
 /// right-handed one: every position, direction and matrix is mirrored on z on its way to raylib,
 /// and matrices are transposed from System.Numerics' row vectors to raylib's column vectors.
-/// The mirror turns the engine's clockwise front faces into OpenGL's counter-clockwise ones, and a
-/// camera's forward axis into OpenGL's -z, so raylib's own culling and projection apply unchanged.
+/// The mirror turns a camera's forward axis into OpenGL's -z, so raylib's projection applies
+/// unchanged. It mirrors the camera with the world, so the picture (and every triangle's turn on
+/// the screen) stays as it was: the engine's clockwise front faces are turned when uploaded
+/// (<see cref="GpuMeshes"/>), to be OpenGL's counter-clockwise ones.
 /// </summary>
 internal static class RaylibSpace
 {
