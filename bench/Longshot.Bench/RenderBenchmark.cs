@@ -19,9 +19,9 @@ internal static class RenderBenchmark
     private const int Width = 1280;
     private const int Height = 720;
     private const int WarmupFrames = 90;
-    private const int BlockFrames = 40;
-    private const int Rounds = 9;
-    private static readonly int[] Counts = Environment.GetEnvironmentVariable("COUNTS") is { } c ? Array.ConvertAll(c.Split(","), int.Parse) : [500, 1_000, 2_000];
+    private const int BlockFrames = 20;
+    private const int Rounds = 21;
+    private static readonly int[] Counts = [500, 1_000, 2_000];
 
     public static int Run()
     {
@@ -32,7 +32,7 @@ internal static class RenderBenchmark
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("NOMSAA") is null ? ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow : ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, "Longshot render benchmark");
         if (!Raylib.IsWindowReady())
         {
@@ -84,8 +84,8 @@ internal static class RenderBenchmark
             Ours();
         }
 
-        var plain = RenderPlainLoop.Capture(renderer.World, Width, Height);
-        if (plain.MeshCount != renderer.World.MeshesDrawn)
+        var plain = RenderPlainLoop.Record(renderer.World, Ours);
+        if (plain.MeshCount != renderer.World.MeshesDrawn || plain.MeshCount < count)
         {
             Console.Error.WriteLine($"render: our renderer drew {renderer.World.MeshesDrawn} meshes and the plain loop {plain.MeshCount}, for {count} filling the world");
             return false;

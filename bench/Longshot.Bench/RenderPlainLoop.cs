@@ -8,111 +8,131 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// The yardstick of the render benchmark: raylib drawing exactly what our renderer drew, with no
-/// scene behind it. Taken once from a frame of the test world (every camera's clear, sky,
-/// matrices, lighting, and each mesh's uploaded copy, colour and matrix), it is then replayed
-/// frame after frame with raylib's own calls: the same meshes, the same shaders, the same matrices.
+/// scene behind it. It records one frame of our renderer (every camera's clear, matrices and light,
+/// and every mesh draw call with its uploaded mesh, matrices and colour), then replays it frame
+/// after frame with raylib's own calls: the same meshes, the same shaders, the same matrices.
 /// </summary>
-internal sealed class RenderPlainLoop
+internal sealed class RenderPlainLoop : IWorldDrawRecorder
 {
     private readonly List<View> views = [];
     private readonly LitShader lit;
+    private readonly LitShader? instanced;
     private readonly SkyPass? sky;
     private readonly Color backdrop = DrawColors.ToRaylib(DrawColors.Backdrop);
 
-    private RenderPlainLoop(LitShader lit, SkyPass? sky)
+    private RenderPlainLoop(WorldRenderer world)
     {
-        this.lit = lit;
-        this.sky = sky;
+        lit = world.LitShader ?? throw new InvalidOperationException("the mesh shader did not compile");
+        instanced = world.InstancedShader;
+        sky = world.Sky;
     }
 
     /// <summary>The meshes one replayed frame draws.</summary>
     public int MeshCount { get; private set; }
 
-    /// <summary>Takes what the cameras of the running scene show now, with the meshes our renderer has uploaded.</summary>
-    public static RenderPlainLoop Capture(WorldRenderer world, int width, int height)
+    /// <summary>Records the next frame that <paramref name="drawFrame"/> draws with our renderer.</summary>
+    public static RenderPlainLoop Record(WorldRenderer world, Action drawFrame)
     {
-        var plain = new RenderPlainLoop(world.LitShader ?? throw new InvalidOperationException("the mesh shader did not compile"), world.Sky);
-        var cameras = new List<Camera>();
-        Camera.GetLiveCameras(cameras);
-        foreach (var camera in cameras)
+        ArgumentNullException.ThrowIfNull(drawFrame);
+        var plain = new RenderPlainLoop(world);
+        world.Recorder = plain;
+        try
         {
-            var list = new RenderList();
-            if (!list.Gather(camera, (float)width / height))
-            {
-                continue;
-            }
-
-            var draws = list.Meshes;
-            var view = new View(list, camera.ClearFlags, camera.BackgroundColor, SceneLighting.Current(list.Position),
-                RaylibSpace.Projection(list.FieldOfView, list.Aspect, list.Near, list.Far), RaylibSpace.ViewMatrix(list.ViewMatrix),
-                new RaylibMesh[draws.Length], new Matrix4x4[draws.Length], new Color[draws.Length]);
-            for (var i = 0; i < draws.Length; i++)
-            {
-                if (!world.Meshes.TryGet(draws[i].Mesh, out view.Meshes[i]))
-                {
-                    throw new InvalidOperationException($"mesh {draws[i].Mesh.Name} is not uploaded");
-                }
-
-                view.Models[i] = RaylibSpace.ModelMatrix(draws[i].LocalToWorld);
-                view.Colors[i] = DrawColors.ToRaylib(draws[i].Color);
-            }
-
-            plain.MeshCount += draws.Length;
-            plain.views.Add(view);
+            drawFrame();
+        }
+        finally
+        {
+            world.Recorder = null;
         }
 
         return plain;
     }
 
-    /// <summary>Draws one frame between <c>BeginDrawing</c> and <c>EndDrawing</c>.</summary>
+    public void BeginView(RenderList view, CameraClear clear, Vector4 background, in SceneLighting lighting, in Matrix4x4 projection, in Matrix4x4 viewMatrix)
+    {
+        // The sky shader reads the camera's pose and lens from a gathered list: keep a copy of it.
+        var copy = new RenderList();
+        copy.Gather(view.Camera!, view.Aspect);
+        views.Add(new View(copy, clear, background, lighting, projection, viewMatrix, []));
+    }
+
+    public void Instanced(RaylibMesh mesh, ReadOnlySpan<Matrix4x4> instances)
+    {
+        views[^1].Draws.Add(new Draw(mesh, instances.ToArray(), default, default, false));
+        MeshCount += instances.Length;
+    }
+
+    public void Single(RaylibMesh mesh, Color color, in Matrix4x4 model, bool seeThrough)
+    {
+        views[^1].Draws.Add(new Draw(mesh, null, color, model, seeThrough));
+        MeshCount++;
+    }
+
+    /// <summary>Draws one recorded frame between <c>BeginDrawing</c> and <c>EndDrawing</c>.</summary>
     public void DrawFrame(int width, int height)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(backdrop);
         foreach (var view in views)
         {
+            WorldRenderer.Clear(view.Clear, view.Background, sky is not null);
             Rlgl.DrawRenderBatchActive();
-            switch (view.Clear)
-            {
-                case CameraClear.Skybox:
-                    Raylib.ClearBackground(DrawColors.ToRaylib(RenderSettings.SkyHorizonColor));
-                    sky?.Draw(view.List, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                    Rlgl.DrawRenderBatchActive();
-                    break;
-                case CameraClear.SolidColor:
-                    Raylib.ClearBackground(DrawColors.ToRaylib(view.Background));
-                    break;
-                case CameraClear.Depth:
-                    Rlgl.ColorMask(false, false, false, false);
-                    Rlgl.ClearScreenBuffers();
-                    Rlgl.ColorMask(true, true, true, true);
-                    break;
-            }
-
-            var projection = Rlgl.GetMatrixProjection();
-            var modelView = Rlgl.GetMatrixModelview();
+            var flat = Rlgl.GetMatrixProjection();
+            var flatView = Rlgl.GetMatrixModelview();
             Rlgl.SetMatrixProjection(view.Projection);
             Rlgl.SetMatrixModelView(view.ViewMatrix);
             Rlgl.EnableDepthTest();
             lit.Apply(view.Lighting);
-            var material = lit.Material;
-            for (var i = 0; i < view.Meshes.Length; i++)
+            instanced?.Apply(view.Lighting);
+            var skyDrawn = view.Clear != CameraClear.Skybox || sky is null;
+            Rlgl.DisableColorBlend();
+            foreach (var draw in view.Draws)
             {
-                unsafe
+                if (draw.SeeThrough && !skyDrawn)
                 {
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = view.Colors[i];
+                    Rlgl.EnableColorBlend();
+                    DrawSky(view, flat, flatView, width, height);
+                    skyDrawn = true;
+                    Rlgl.DisableDepthMask();
                 }
 
-                Raylib.DrawMesh(view.Meshes[i], material, view.Models[i]);
+                if (draw.Instances is { } instances)
+                {
+                    instanced!.DrawInstanced(draw.Mesh, instances, instances.Length);
+                }
+                else
+                {
+                    lit.Draw(draw.Mesh, draw.Color, draw.Model);
+                }
             }
 
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(modelView);
+            Rlgl.EnableColorBlend();
+            if (!skyDrawn)
+            {
+                DrawSky(view, flat, flatView, width, height);
+            }
+
+            Rlgl.EnableDepthMask();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(flat);
+            Rlgl.SetMatrixModelView(flatView);
             Rlgl.DisableDepthTest();
         }
 
         Raylib.EndDrawing();
     }
+
+    private void DrawSky(View view, in Matrix4x4 flat, in Matrix4x4 flatView, int width, int height)
+    {
+        Rlgl.SetMatrixProjection(flat);
+        Rlgl.SetMatrixModelView(flatView);
+        sky!.Draw(view.List, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(view.Projection);
+        Rlgl.SetMatrixModelView(view.ViewMatrix);
+        lit.Apply(view.Lighting);
+    }
+
+    private sealed record Draw(RaylibMesh Mesh, Matrix4x4[]? Instances, Color Color, Matrix4x4 Model, bool SeeThrough);
 
     private sealed record View(
         RenderList List,
@@ -121,7 +141,5 @@ internal sealed class RenderPlainLoop
         SceneLighting Lighting,
         Matrix4x4 Projection,
         Matrix4x4 ViewMatrix,
-        RaylibMesh[] Meshes,
-        Matrix4x4[] Models,
-        Color[] Colors);
+        List<Draw> Draws);
 }

@@ -25,6 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir {dir}/a-file")]
     [InlineData("--data-dir {dir}/a-file/below")]
+    [InlineData("--test-world-count 20001")]
+    [InlineData("--test-world-count many")]
+    [InlineData("--test-world-fixture sunset")]
+    [InlineData("--test-world --level 2")]
     public void A_command_line_that_cannot_be_used_exits_with_code_2_and_one_line_on_stderr(string commandLine)
     {
         using var folder = new TempFolder();

@@ -115,9 +115,16 @@ public sealed class XvfbDisplay : IDisposable
                 return null;
             }
 
-            if (File.Exists($"/tmp/.X11-unix/X{number}"))
+            // The socket may belong to another Xvfb that took the number at the same moment: the
+            // display is ours only when its lock file names our process.
+            if (File.Exists($"/tmp/.X11-unix/X{number}") && LockOwner(number) is { } owner)
             {
-                return process;
+                if (owner == process.Id)
+                {
+                    return process;
+                }
+
+                break;
             }
 
             Thread.Sleep(50);
@@ -131,6 +138,23 @@ public sealed class XvfbDisplay : IDisposable
 
         process.Dispose();
         return null;
+    }
+
+    private static int? LockOwner(int number)
+    {
+        try
+        {
+            var text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string? FindOnPath(string name)

@@ -87,8 +87,8 @@ public static class PrimitiveMeshes
 
     private static Mesh MakeCapsule()
     {
-        const int segments = 10;
-        const int capRings = 3;
+        const int segments = 8;
+        const int capRings = 2;
         const float radius = 0.5f;
         const float halfBody = 0.5f;
 

@@ -23,6 +23,8 @@ public sealed class RenderList
     private readonly List<ParticleSystem> particleSystems = [];
     private float tanHalfY;
     private float tanHalfX;
+    private float sideScaleX;
+    private float sideScaleY;
 
     /// <summary>The camera gathered for, or null before the first gathering.</summary>
     public Camera? Camera { get; private set; }
@@ -103,7 +105,7 @@ public sealed class RenderList
             }
         }
 
-        meshes.AsSpan(0, meshCount).Sort(DrawOrder.Instance);
+        meshes.AsSpan(0, meshCount).Sort(DrawOrder.Comparison);
         return true;
     }
 
@@ -117,10 +119,8 @@ public sealed class RenderList
         }
 
         // Distances to the four side planes through the eye, outward positive.
-        var horizontal = MathF.Sqrt(1f + (tanHalfX * tanHalfX));
-        var vertical = MathF.Sqrt(1f + (tanHalfY * tanHalfY));
-        return (MathF.Abs(c.X) - (c.Z * tanHalfX)) / horizontal <= radius
-            && (MathF.Abs(c.Y) - (c.Z * tanHalfY)) / vertical <= radius;
+        return (MathF.Abs(c.X) - (c.Z * tanHalfX)) * sideScaleX <= radius
+            && (MathF.Abs(c.Y) - (c.Z * tanHalfY)) * sideScaleY <= radius;
     }
 
     private void Clear()
@@ -162,6 +162,8 @@ public sealed class RenderList
         Far = far;
         tanHalfY = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
         tanHalfX = tanHalfY * Aspect;
+        sideScaleX = 1f / MathF.Sqrt(1f + (tanHalfX * tanHalfX));
+        sideScaleY = 1f / MathF.Sqrt(1f + (tanHalfY * tanHalfY));
 
         // World to camera: undo the translation, then the rotation (its inverse is its conjugate).
         ViewMatrix = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
@@ -260,13 +262,13 @@ public sealed class RenderList
     }
 
     // Solid before see-through; solid nearest first, see-through farthest first; ties in creation
-    // order, so that two surfaces in one plane do not swap places from frame to frame. A class, so
-    // that sorting does not box it.
-    private sealed class DrawOrder : IComparer<MeshDraw>
+    // order, so that two surfaces in one plane do not swap places from frame to frame.
+    private static class DrawOrder
     {
-        public static readonly DrawOrder Instance = new();
+        // Made once: sorting with a comparer object would make a delegate of it every time.
+        public static readonly Comparison<MeshDraw> Comparison = Compare;
 
-        public int Compare(MeshDraw x, MeshDraw y)
+        private static int Compare(MeshDraw x, MeshDraw y)
         {
             var xTransparent = x.IsTransparent;
             if (xTransparent != y.IsTransparent)

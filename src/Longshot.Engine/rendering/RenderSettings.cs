@@ -62,9 +62,13 @@ public static class RenderSettings
         get => fogColor ?? skyHorizonColor;
         set
         {
-            var current = FogColor;
-            Set(ref current, value, nameof(FogColor));
-            fogColor = current;
+            if (!IsFinite(value))
+            {
+                Log.Warning($"RenderSettings.FogColor cannot be {value}; it stays {FogColor}.");
+                return;
+            }
+
+            fogColor = value;
         }
     }
 

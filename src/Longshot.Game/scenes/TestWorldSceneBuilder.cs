@@ -7,10 +7,12 @@ namespace Longshot;
 /// Builds the test world, a scene outside the game's order for looking at the renderer's work and
 /// for measuring it: by default (<see cref="TestWorldFixture.Showcase"/>) a sunlit stretch of dry
 /// ground in late-afternoon light with props in the world's palette near and far, hills fading into
-/// the fog, a smoking fire, a wire between two poles, and a rifle over a sandbag parapet drawn by a
-/// gun camera on its own layer. The other fixtures are small fixed scenes that the window tests
-/// read pixels from. Each part of the showcase is built by a method of its own; add new parts the
-/// same way. What the next build makes is set in <see cref="Options"/>.
+/// the fog, a smoking fire, a wire between two poles with a lamp, and a rifle over a sandbag parapet
+/// drawn by a gun camera on its own layer. The other fixtures are small fixed scenes that the window
+/// tests read pixels from, and a filled showcase (<see cref="TestWorldOptions.Fill"/>) is the ground,
+/// the rifle and the filling alone, for the render benchmark. Each part of the showcase is built by
+/// a method of its own; add new parts the same way. What the next build makes is set in
+/// <see cref="Options"/>.
 /// </summary>
 internal sealed class TestWorldSceneBuilder : ISceneBuilder
 {
@@ -46,16 +48,17 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         var camera = BuildViewer();
         BuildGround();
         yield return 0.2f;
-        BuildHills();
-        BuildProps();
-        BuildTrees();
-        yield return 0.5f;
         if (options.Fill > 0)
         {
+            // Measured worlds hold the ground, the rifle and exactly the renderers asked for.
             Fill(Math.Min(options.Fill, TestWorldOptions.MaxFill), camera);
         }
         else
         {
+            BuildHills();
+            BuildProps();
+            BuildTrees();
+            yield return 0.5f;
             BuildEffects();
         }
 
@@ -234,26 +237,32 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         wire.SetPositions(sag);
         wire.Width = 0.05f;
         wire.Color = new Vector4(0.12f, 0.12f, 0.12f, 1f);
+
+        // A red warning lamp glowing on the near pole.
+        var lamp = new GameObject("Lamp").AddComponent<Billboard>();
+        lamp.Transform.Position = new Vector3(-9f, 6.2f, 24f);
+        lamp.Size = new Vector2(0.7f, 0.7f);
+        lamp.Color = new Vector4(1f, 0.25f, 0.12f, 0.95f);
     }
 
-    // Rows of cubes, balls and capsules on the ground ahead, every one inside the camera's view.
+    // Cubes, balls and capsules scattered over the ground ahead from 12 to 200 m, as many near as far
+    // (so more crowd the foreground than an even spread over the ground would put there), every one
+    // inside the camera's view, each as large as a crate or a person.
     private void Fill(int count, Camera camera)
     {
         Vector4[] colors = [Palette.Sandstone, Palette.Concrete, Palette.Whitewash, Palette.MilitaryOlive, Palette.Wood, Palette.LeafLight];
-        var shapeName = Environment.GetEnvironmentVariable("SHAPE");
-        Mesh[] shapes = shapeName == "cube" || shapeName == "far" ? new[] { PrimitiveMeshes.Cube } : shapeName == "sphere" ? new[] { PrimitiveMeshes.Sphere } : new[] { PrimitiveMeshes.Cube, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule };
-        const int perRow = 40;
+        Mesh[] shapes = [PrimitiveMeshes.Cube, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule];
         var tanHalfWidth = MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad) * (16f / 9f);
         var root = new GameObject("Fill").Transform;
+        var random = new Random(8);
         for (var i = 0; i < count; i++)
         {
-            var row = i / perRow;
-            var column = i % perRow;
-            var z = (Environment.GetEnvironmentVariable("SHAPE") == "far" ? 400f : 12f) + (row * 2.5f);
-            var x = (((column + 0.5f) / perRow) - 0.5f) * 2f * z * tanHalfWidth * 0.8f;
+            var z = 12f + (random.NextSingle() * 188f);
+            var x = (random.NextSingle() - 0.5f) * 2f * z * tanHalfWidth * 0.85f;
             var shape = shapes[i % shapes.Length];
-            var height = shape == PrimitiveMeshes.Capsule ? 2f : 1f;
-            Prop("Filler", shape, new Vector3(x, height * 0.5f, z), Vector3.One, colors[(i / 3) % colors.Length], new Vector3(0f, i * 23f % 90f, 0f), root);
+            var height = shape == PrimitiveMeshes.Capsule ? 1.8f : 1f;
+            var scale = shape == PrimitiveMeshes.Capsule ? new Vector3(0.5f, 0.9f, 0.5f) : Vector3.One;
+            Prop("Filler", shape, new Vector3(x, height * 0.5f, z), scale, colors[(i / 3) % colors.Length], new Vector3(0f, random.NextSingle() * 90f, 0f), root);
         }
     }
 
@@ -301,6 +310,37 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         // Turned 45°: its left face looks towards the light, its right face away.
         Prop("LitCube", PrimitiveMeshes.Cube, new Vector3(0f, 0f, 4f), new Vector3(1.6f), new Vector4(0.8f, 0.8f, 0.8f, 1f), new Vector3(0f, 45f, 0f));
         Prop("RightBall", PrimitiveMeshes.Sphere, new Vector3(2f, 0f, 5f), new Vector3(0.8f), new Vector4(0.9f, 0.15f, 0.1f, 1f));
+
+        // A green floor below, of more vertices than 16-bit indices can reach.
+        Prop("BigFloor", FineFloor(110, 12f), new Vector3(0f, -1.2f, 8f), Vector3.One, new Vector4(0.3f, 0.6f, 0.3f, 1f));
+    }
+
+    // A flat square of cells × cells faceted quads, each with vertices of its own.
+    private static Mesh FineFloor(int cells, float size)
+    {
+        var positions = new Vector3[cells * cells * 6];
+        var indices = new int[positions.Length];
+        var step = size / cells;
+        var v = 0;
+        for (var row = 0; row < cells; row++)
+        {
+            for (var column = 0; column < cells; column++)
+            {
+                var x = (column * step) - (size / 2f);
+                var z = (row * step) - (size / 2f);
+                // Clockwise seen from above.
+                Vector3[] corners = [new(x, 0f, z), new(x, 0f, z + step), new(x + step, 0f, z + step), new(x, 0f, z), new(x + step, 0f, z + step), new(x + step, 0f, z)];
+                foreach (var corner in corners)
+                {
+                    indices[v] = v;
+                    positions[v++] = corner;
+                }
+            }
+        }
+
+        var mesh = new Mesh("FineFloor");
+        mesh.Set(positions, indices);
+        return mesh;
     }
 
     private void BuildGunCameraFixture()
@@ -315,10 +355,10 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
         world.CullingMask = ~(1 << GunLayer);
 
         // The wall is much nearer the world camera than the cube is to the gun camera: only a cleared depth lets the cube show.
-        Prop("Wall", PrimitiveMeshes.Cube, new Vector3(0f, 0f, 0.8f), new Vector3(1.6f, 1.2f, 0.05f), new Vector4(0.85f, 0.25f, 0.15f, 1f));
+        Prop("Wall", PrimitiveMeshes.Cube, new Vector3(0f, 0f, 0.8f), new Vector3(0.9f, 0.6f, 0.05f), new Vector4(0.85f, 0.25f, 0.15f, 1f));
 
-        // On the gun's layer in front of the world camera: the world camera must leave it out.
-        Prop("HiddenFromWorld", PrimitiveMeshes.Cube, new Vector3(-0.3f, 0f, 0.5f), new Vector3(0.15f), new Vector4(0.1f, 0.8f, 0.1f, 1f)).Layer = GunLayer;
+        // On the gun's layer in front of the wall, up and to the left: the world camera must leave it out.
+        Prop("HiddenFromWorld", PrimitiveMeshes.Cube, new Vector3(-0.2f, 0.1f, 0.5f), new Vector3(0.1f), new Vector4(0.1f, 0.8f, 0.1f, 1f)).Layer = GunLayer;
 
         var gunView = new GameObject("GunCamera");
         gunView.Transform.Position = new Vector3(0f, -100f, 0f);

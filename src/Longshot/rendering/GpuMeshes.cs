@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Longshot.Engine;
 using RaylibMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
@@ -45,16 +46,24 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>The uploaded copy of a mesh, uploading it when it is new or has changed; false when it cannot be drawn.</summary>
     public bool TryGet(Mesh mesh, out RaylibMesh gpu)
     {
+        var found = TryGet(mesh, out GpuMesh? entry);
+        gpu = found ? entry!.Mesh : default;
+        return found;
+    }
+
+    /// <summary>The uploaded copy of a mesh with what the renderer keeps beside it, uploading it when it is new or has changed; false when it cannot be drawn.</summary>
+    public bool TryGet(Mesh mesh, [NotNullWhen(true)] out GpuMesh? gpu)
+    {
         if (mesh.BackendHandle is GpuMesh held && held.Owner == this && held.Version == mesh.Version)
         {
             held.LastDrawn = frame;
-            gpu = held.Mesh;
+            gpu = held;
             return held.Mesh.VaoId != 0;
         }
 
-        if (mesh.BackendHandle is GpuMesh stale && stale.Owner == this)
+        if (mesh.BackendHandle is GpuMesh stale && stale.Owner == this && uploaded.IndexOf(stale) is var index and >= 0)
         {
-            Unload(uploaded.IndexOf(stale));
+            Unload(index);
         }
 
         var upload = Upload(mesh);
@@ -66,7 +75,7 @@ internal sealed class GpuMeshes : IDisposable
             Log.Warning($"Mesh {mesh.Name} could not be uploaded; it is not drawn.");
         }
 
-        gpu = upload;
+        gpu = entry;
         return upload.VaoId != 0;
     }
 
@@ -176,17 +185,4 @@ internal sealed class GpuMeshes : IDisposable
         2 => corner - 1,
         _ => corner,
     };
-
-    private sealed class GpuMesh(GpuMeshes owner, Mesh source, RaylibMesh mesh, int version)
-    {
-        public GpuMeshes Owner { get; } = owner;
-
-        public Mesh Source { get; } = source;
-
-        public RaylibMesh Mesh { get; } = mesh;
-
-        public int Version { get; } = version;
-
-        public long LastDrawn { get; set; }
-    }
 }

@@ -37,6 +37,31 @@ internal static class RaylibSpace
         return Matrix4x4.Transpose(projection);
     }
 
+    /// <summary>
+    /// A model matrix from <see cref="ModelMatrix"/> carrying a colour in its bottom row, which an
+    /// affine matrix does not need (it is 0, 0, 0, 1): the instanced mesh shader reads the colour
+    /// there and puts the row back.
+    /// </summary>
+    public static Matrix4x4 WithColor(Matrix4x4 model, Vector4 color)
+    {
+        model.M41 = color.X;
+        model.M42 = color.Y;
+        model.M43 = color.Z;
+        model.M44 = color.W;
+        return model;
+    }
+
+    /// <summary>The colour <see cref="WithColor"/> put into a model matrix, and the matrix as it was.</summary>
+    public static (Matrix4x4 Model, Vector4 Color) WithoutColor(Matrix4x4 model)
+    {
+        var color = new Vector4(model.M41, model.M42, model.M43, model.M44);
+        model.M41 = 0f;
+        model.M42 = 0f;
+        model.M43 = 0f;
+        model.M44 = 1f;
+        return (model, color);
+    }
+
     /// <summary>A colour as raylib's bytes, each channel clamped to 0..1 first.</summary>
     public static Color ToColor(Vector4 color) => DrawColors.ToRaylib(color);
 }

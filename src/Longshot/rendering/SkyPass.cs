@@ -8,7 +8,9 @@ namespace Longshot.Desktop;
 /// The sky behind a camera's world: for each pixel, the direction it looks in, coloured from the
 /// horizon's haze up to the deep blue overhead, with the sun as a bright disc and a soft glow
 /// around it. Drawn as one rectangle over the window, so it follows the camera's turn, pitch and
-/// zoom; below the horizon it keeps the horizon's colour, which is also the fog's.
+/// zoom; below the horizon it keeps the horizon's colour, which is also the fog's. It is drawn
+/// after the solid meshes, at the far end of the depth range with depth testing on, so that the
+/// pixels they cover are not shaded twice.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -18,7 +20,9 @@ internal sealed class SkyPass : IDisposable
         uniform mat4 mvp;
         void main()
         {
+            // At the far end of the depth range, so the sky shows only where nothing was drawn.
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = 0.999999 * gl_Position.w;
         }
         """;
 
@@ -90,7 +94,7 @@ internal sealed class SkyPass : IDisposable
     }
 
     /// <summary>
-    /// Draws the sky seen by a camera over the window (<paramref name="width"/> × <paramref name="height"/>
+    /// Draws the sky seen by a camera over the window, with the 2D matrices in place and depth testing on (<paramref name="width"/> × <paramref name="height"/>
     /// pixels of drawing space, <paramref name="renderWidth"/> × <paramref name="renderHeight"/> pixels of framebuffer).
     /// </summary>
     public void Draw(RenderList view, int width, int height, int renderWidth, int renderHeight)
@@ -108,9 +112,41 @@ internal sealed class SkyPass : IDisposable
         ShaderValues.Set(shader, horizonColor, SceneLighting.Rgb(RenderSettings.SkyHorizonColor));
         ShaderValues.Set(shader, towardSun, -RenderSettings.SunDirection);
         ShaderValues.Set(shader, sunColor, RenderSettings.Sun is null ? Vector3.Zero : Vector3.Min(sun, new Vector3(1.5f)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Raylib.DrawRectangle(0, 0, width, SkyRows(rotation, tanY * view.Aspect, tanY, height), Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// How many rows from the top the sky needs: down to the horizon's lowest point on the screen
+    /// and a little beyond (for the haze), since below it the sky is the horizon's colour, which
+    /// the window was cleared to. All rows when the camera looks too steeply or is upside down.
+    /// </summary>
+    public static int SkyRows(Quaternion rotation, float tanHalfX, float tanHalfY, int height)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        if (up.Y < 0.05f)
+        {
+            return height;
+        }
+
+        // A point of the screen at (x, y) from -1 to 1 looks along forward + x·tanX·right + y·tanY·up:
+        // level where that has no height, so the horizon is a straight line, lowest at one edge.
+        var lowest = float.PositiveInfinity;
+        foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            lowest = MathF.Min(lowest, -(forward.Y + (x * tanHalfX * right.Y)) / (tanHalfY * up.Y));
+        }
+
+        var rows = (1f - lowest + 0.04f) * 0.5f * height;
+        return float.IsFinite(rows) ? Math.Clamp((int)MathF.Ceiling(rows), 0, height) : height;
     }
 
     /// <summary>Draws the sky without its shader: a vertical gradient from the top colour to the horizon's.</summary>

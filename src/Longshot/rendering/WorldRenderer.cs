@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
 
@@ -5,21 +6,29 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// Draws the world behind the interface: every enabled camera in order of depth, each showing the
-/// layers of its culling mask. A camera first clears as its <see cref="Camera.ClearFlags"/> say (the
-/// sky, its background colour, only the depth so that a gun camera draws over the world camera, or
-/// nothing), then draws the solid meshes nearest first with the lit shader, the see-through ones
-/// farthest first, then lines, billboards and particles. Meshes stay uploaded across frames; the
-/// shaders and meshes are released on disposal. With no camera the world is not drawn: the window
-/// keeps the interface's backdrop. A steady frame allocates nothing.
+/// layers of its culling mask. A camera clears as its <see cref="Camera.ClearFlags"/> say (the sky,
+/// its background colour, only the depth so that a gun camera draws over the world camera, or
+/// nothing), then draws its solid meshes nearest first, the sky where nothing solid stands, the
+/// see-through meshes farthest first, and last the lines, billboards and particles. Solid meshes
+/// that share a mesh go to the card in one instanced call; a mesh drawn once or twice is drawn
+/// alone. Meshes stay uploaded across frames; shaders and meshes are released on disposal. With no
+/// camera the world is not drawn: the window keeps the interface's backdrop. A steady frame
+/// allocates nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
+    /// <summary>The fewest solid draws of one mesh in a view that are drawn instanced.</summary>
+    public const int MinInstanced = 3;
+
     private readonly List<Camera> cameras = [];
     private readonly RenderList view = new();
     private readonly GpuMeshes meshes = new();
+    private readonly List<GpuMesh> batches = [];
     private LitShader? lit;
+    private LitShader? instanced;
     private SkyPass? sky;
     private EffectsPass? effects;
+    private long pass;
     private bool loaded;
     private bool disposed;
 
@@ -32,14 +41,17 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The meshes held on the graphics card.</summary>
     public GpuMeshes Meshes => meshes;
 
-    /// <summary>The mesh shader, or null when it could not be compiled (or before the first frame).</summary>
+    /// <summary>The mesh shader for single meshes, or null when it could not be compiled (or before the first frame).</summary>
     public LitShader? LitShader => lit;
+
+    /// <summary>The mesh shader for instances, or null when it could not be compiled (or before the first frame).</summary>
+    public LitShader? InstancedShader => instanced;
 
     /// <summary>The sky, or null when its shader could not be compiled (or before the first frame).</summary>
     public SkyPass? Sky => sky;
 
-    /// <summary>What the last camera drawn showed (kept until the next camera is gathered).</summary>
-    public RenderList LastView => view;
+    /// <summary>Told of every mesh draw call while set (the render benchmark's replay).</summary>
+    public IWorldDrawRecorder? Recorder { get; set; }
 
     /// <summary>Draws every camera's view over the window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
@@ -82,74 +94,28 @@ internal sealed class WorldRenderer : IDisposable
         disposed = true;
         meshes.Dispose();
         lit?.Dispose();
+        instanced?.Dispose();
         sky?.Dispose();
         effects?.Dispose();
     }
 
-    /// <summary>Starts a camera's 3D drawing: its projection and view in raylib's space, depth testing on. Returns what to restore.</summary>
-    public static (System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) Begin3D(RenderList view)
+    /// <summary>Clears as a camera asks, before its view is drawn (a sky camera's sky comes after its solid meshes; see <see cref="SkyPass"/>).</summary>
+    public static void Clear(CameraClear clear, Vector4 background, bool skyShader)
     {
         Rlgl.DrawRenderBatchActive();
-        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
-        Rlgl.SetMatrixProjection(RaylibSpace.Projection(view.FieldOfView, view.Aspect, view.Near, view.Far));
-        Rlgl.SetMatrixModelView(RaylibSpace.ViewMatrix(view.ViewMatrix));
-        Rlgl.EnableDepthTest();
-        return saved;
-    }
-
-    /// <summary>Ends a camera's 3D drawing: draws what is batched and puts the 2D matrices back.</summary>
-    public static void End3D((System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) saved)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(saved.Projection);
-        Rlgl.SetMatrixModelView(saved.ModelView);
-        Rlgl.DisableDepthTest();
-    }
-
-    private void Load()
-    {
-        if (loaded)
-        {
-            return;
-        }
-
-        loaded = true;
-        lit = LitShader.Load();
-        sky = SkyPass.Load();
-        effects = EffectsPass.Load();
-    }
-
-    private void DrawView(int width, int height)
-    {
-        var camera = view.Camera!;
-        Clear(camera, width, height);
-        var lighting = SceneLighting.Current(view.Position);
-        var saved = Begin3D(view);
-        DrawMeshes(lighting);
-        effects?.Draw(view, lighting);
-        End3D(saved);
-    }
-
-    private void Clear(Camera camera, int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        switch (camera.ClearFlags)
+        switch (clear)
         {
             case CameraClear.Skybox:
                 Raylib.ClearBackground(DrawColors.ToRaylib(RenderSettings.SkyHorizonColor));
-                if (sky is not null)
+                if (!skyShader)
                 {
-                    sky.Draw(view, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                }
-                else
-                {
-                    SkyPass.DrawPlain(width, height);
+                    SkyPass.DrawPlain(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    Rlgl.DrawRenderBatchActive();
                 }
 
-                Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClear.SolidColor:
-                Raylib.ClearBackground(DrawColors.ToRaylib(camera.BackgroundColor));
+                Raylib.ClearBackground(DrawColors.ToRaylib(background));
                 break;
             case CameraClear.Depth:
                 // Clearing with the colour masked off clears the depth alone.
@@ -162,39 +128,143 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawMeshes(in SceneLighting lighting)
+    private void Load()
     {
-        if (lit is null)
+        if (loaded)
+        {
+            return;
+        }
+
+        loaded = true;
+        lit = LitShader.Load(instanced: false);
+        instanced = LitShader.Load(instanced: true);
+        sky = SkyPass.Load();
+        effects = EffectsPass.Load();
+    }
+
+    private void DrawView(int width, int height)
+    {
+        var camera = view.Camera!;
+        var lighting = SceneLighting.Current(view.Position);
+        var projection = RaylibSpace.Projection(view.FieldOfView, view.Aspect, view.Near, view.Far);
+        var viewMatrix = RaylibSpace.ViewMatrix(view.ViewMatrix);
+        Recorder?.BeginView(view, camera.ClearFlags, camera.BackgroundColor, lighting, projection, viewMatrix);
+        Clear(camera.ClearFlags, camera.BackgroundColor, sky is not null);
+
+        Rlgl.DrawRenderBatchActive();
+        var flat = Rlgl.GetMatrixProjection();
+        var flatView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(viewMatrix);
+        Rlgl.EnableDepthTest();
+        var seeThrough = DrawSolid(lighting);
+
+        if (camera.ClearFlags == CameraClear.Skybox && sky is not null)
+        {
+            // The sky goes where nothing solid was drawn: it is drawn flat over the window, behind everything.
+            Rlgl.SetMatrixProjection(flat);
+            Rlgl.SetMatrixModelView(flatView);
+            sky.Draw(view, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(viewMatrix);
+        }
+
+        DrawSeeThrough(lighting, seeThrough);
+        effects?.Draw(view, lighting);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(flat);
+        Rlgl.SetMatrixModelView(flatView);
+        Rlgl.DisableDepthTest();
+    }
+
+    // Groups the solid meshes by mesh, keeping the order of their nearest instances; returns where the see-through ones begin.
+    private int DrawSolid(in SceneLighting lighting)
+    {
+        var draws = view.Meshes;
+        pass++;
+        batches.Clear();
+        var first = 0;
+        for (; first < draws.Length; first++)
+        {
+            ref readonly var draw = ref draws[first];
+            if (draw.IsTransparent)
+            {
+                break;
+            }
+
+            if (meshes.TryGet(draw.Mesh, out GpuMesh? gpu)
+                && gpu.AddInstance(pass, RaylibSpace.WithColor(RaylibSpace.ModelMatrix(draw.LocalToWorld), Clamped(draw.Color))))
+            {
+                batches.Add(gpu);
+            }
+        }
+
+        if (lit is null || batches.Count == 0)
+        {
+            return first;
+        }
+
+        lit.Apply(lighting);
+        instanced?.Apply(lighting);
+
+        // Solid surfaces replace what is behind them: blending would only cost a read of every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var gpu = batches[b];
+            var count = gpu.InstanceCount;
+            if (instanced is not null && count >= MinInstanced)
+            {
+                Recorder?.Instanced(gpu.Mesh, gpu.Instances.AsSpan(0, count));
+                instanced.DrawInstanced(gpu.Mesh, gpu.Instances, count);
+            }
+            else
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var (model, color) = RaylibSpace.WithoutColor(gpu.Instances[i]);
+                    var bytes = DrawColors.ToRaylib(color);
+                    Recorder?.Single(gpu.Mesh, bytes, model, seeThrough: false);
+                    lit.Draw(gpu.Mesh, bytes, model);
+                }
+            }
+
+            MeshesDrawn += count;
+        }
+
+        Rlgl.EnableColorBlend();
+        return first;
+    }
+
+    // See-through meshes come farthest first, test against the solid world, and do not hide one another.
+    private void DrawSeeThrough(in SceneLighting lighting, int first)
+    {
+        var draws = view.Meshes;
+        if (lit is null || first >= draws.Length)
         {
             return;
         }
 
         lit.Apply(lighting);
-        var draws = view.Meshes;
-        var seeThrough = false;
-        for (var i = 0; i < draws.Length; i++)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = first; i < draws.Length; i++)
         {
             ref readonly var draw = ref draws[i];
-            if (!meshes.TryGet(draw.Mesh, out var gpu))
+            if (meshes.TryGet(draw.Mesh, out GpuMesh? gpu))
             {
-                continue;
+                var model = RaylibSpace.ModelMatrix(draw.LocalToWorld);
+                var color = DrawColors.ToRaylib(draw.Color);
+                Recorder?.Single(gpu.Mesh, color, model, seeThrough: true);
+                lit.Draw(gpu.Mesh, color, model);
+                MeshesDrawn++;
             }
-
-            if (draw.IsTransparent && !seeThrough)
-            {
-                // See-through meshes test against the solid world but do not hide one another.
-                seeThrough = true;
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-            }
-
-            lit.Draw(gpu, DrawColors.ToRaylib(draw.Color), RaylibSpace.ModelMatrix(draw.LocalToWorld));
-            MeshesDrawn++;
         }
 
-        if (seeThrough)
-        {
-            Rlgl.EnableDepthMask();
-        }
+        Rlgl.EnableDepthMask();
     }
+
+    private static Vector4 Clamped(Vector4 color) => Vector4.Clamp(color, Vector4.Zero, Vector4.One);
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Longshot.Engine;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// A mesh on the graphics card (see <see cref="GpuMeshes"/>), with the instances a camera draws of
+/// it this pass: raylib model matrices whose bottom row carries each instance's colour.
+/// </summary>
+internal sealed class GpuMesh(GpuMeshes owner, Mesh source, RaylibMesh mesh, int version)
+{
+    private Matrix4x4[] instances = new Matrix4x4[4];
+
+    /// <summary>The cache that uploaded it.</summary>
+    public GpuMeshes Owner { get; } = owner;
+
+    /// <summary>The engine's mesh.</summary>
+    public Mesh Source { get; } = source;
+
+    /// <summary>raylib's mesh.</summary>
+    public RaylibMesh Mesh { get; } = mesh;
+
+    /// <summary>The engine mesh's version that was uploaded.</summary>
+    public int Version { get; } = version;
+
+    /// <summary>The frame it was last drawn in.</summary>
+    public long LastDrawn { get; set; }
+
+    /// <summary>The pass its instances belong to: instances of an earlier pass are dropped when the next is added.</summary>
+    public long Pass { get; private set; } = -1;
+
+    /// <summary>The instances of this pass, <see cref="InstanceCount"/> of them.</summary>
+    public Matrix4x4[] Instances => instances;
+
+    /// <summary>The number of instances of this pass.</summary>
+    public int InstanceCount { get; private set; }
+
+    /// <summary>Adds an instance to a pass; true when it is the first of that pass.</summary>
+    public bool AddInstance(long pass, in Matrix4x4 model)
+    {
+        var first = Pass != pass;
+        if (first)
+        {
+            Pass = pass;
+            InstanceCount = 0;
+        }
+
+        if (InstanceCount == instances.Length)
+        {
+            Array.Resize(ref instances, instances.Length * 2);
+        }
+
+        instances[InstanceCount++] = model;
+        return first;
+    }
+}
