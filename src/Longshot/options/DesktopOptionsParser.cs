@@ -37,7 +37,8 @@ internal static class DesktopOptionsParser
           --widget-demo      start in the widget stack's demonstration scene
           --test-world       start in the test world: lit props, fog and a gun camera
           --test-world-count N
-                             fill the test world with N more mesh renderers (0-20000)
+                             the render benchmark's test world: the ground, the rifle
+                             and N mesh renderers (1-20000; 0 builds the showcase)
           --test-world-fixture NAME
                              build the test world as showcase, lighting or gun-camera
           --show-ad KIND     show an advert over the game at start: interstitial or video

@@ -59,6 +59,8 @@ internal sealed class WorldRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         MeshesDrawn = 0;
         CamerasDrawn = 0;
+        // Counted in menus too, so that a level's meshes are let go of while no camera draws.
+        meshes.BeginFrame();
         Camera.GetLiveCameras(cameras);
         if (cameras.Count == 0 || width <= 0 || height <= 0)
         {
@@ -66,7 +68,6 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         Load();
-        meshes.BeginFrame();
         var aspect = (float)width / height;
         for (var i = 0; i < cameras.Count; i++)
         {
