@@ -117,25 +117,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <inheritdoc/>
     public void SetInt(string key, int value)
     {
-        if (!keys.CanWrite(key))
+        if (keys.TryWrite(values, key, value))
         {
-            return;
+            IsDirty = true;
         }
-
-        if (values.TryGetValue(key, out var old))
-        {
-            if (old == value)
-            {
-                return;
-            }
-        }
-        else if (!keys.CanSave(key))
-        {
-            return;
-        }
-
-        values[key] = value;
-        IsDirty = true;
     }
 
     /// <summary>

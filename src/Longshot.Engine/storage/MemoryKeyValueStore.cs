@@ -55,25 +55,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value)
     {
         WriteCount++;
-        if (!keys.CanWrite(key))
+        if (keys.TryWrite(values, key, value))
         {
-            return;
+            IsDirty = true;
         }
-
-        if (values.TryGetValue(key, out var old))
-        {
-            if (old == value)
-            {
-                return;
-            }
-        }
-        else if (!keys.CanSave(key))
-        {
-            return;
-        }
-
-        values[key] = value;
-        IsDirty = true;
     }
 
     /// <inheritdoc/>

@@ -52,6 +52,33 @@ internal sealed class StoreKeyCheck(string owner)
     /// True when a new key can be saved as text. A key holding half of a surrogate pair cannot be
     /// written as JSON, and accepting it would make every later flush fail, so it is refused up front.
     /// </summary>
+    /// <summary>
+    /// Writes a value into a store's dictionary when the key may be written and saved; true when
+    /// the stored value changed (a new key, or a different value), which makes the store dirty.
+    /// </summary>
+    public bool TryWrite(Dictionary<string, int> values, string? key, int value)
+    {
+        if (!CanWrite(key))
+        {
+            return false;
+        }
+
+        if (values.TryGetValue(key!, out var old))
+        {
+            if (old == value)
+            {
+                return false;
+            }
+        }
+        else if (!CanSave(key!))
+        {
+            return false;
+        }
+
+        values[key!] = value;
+        return true;
+    }
+
     public bool CanSave(string key)
     {
         if (IsWellFormed(key))
