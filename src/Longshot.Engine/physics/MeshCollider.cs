@@ -10,6 +10,9 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    /// <summary>The triangles in the world, in patches the physics tree holds (built when the collider joins).</summary>
+    [DoNotCopy] internal readonly List<MeshChunk> chunks = [];
+
     private CollisionMesh? mesh;
 
     /// <summary>The triangles, in the object's space.</summary>
@@ -40,18 +43,8 @@ public sealed class MeshCollider : Collider
 
     internal override bool NeedsOwnBody => true;
 
+    // No shape per triangle: the world puts the triangles into the tree in patches (see MeshChunk).
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
-        var triangles = mesh?.SimulationMesh(scale);
-        if (triangles is null)
-        {
-            return;
-        }
-
-        var count = triangles.Indices.Length;
-        for (var i = 0; i < count; i++)
-        {
-            into.Add(new ColliderTriangleShape(this, triangles, i));
-        }
     }
 }
