@@ -14,6 +14,9 @@ public sealed class MeshCollider : Collider
     [DoNotCopy] internal readonly List<MeshChunk> chunks = [];
 
     private CollisionMesh? mesh;
+    private MeshPatch[]? patches;
+    private CollisionMesh? patchesMesh;
+    private Matrix4x4 patchesPlace;
 
     /// <summary>The triangles, in the object's space.</summary>
     public CollisionMesh? Mesh
@@ -25,6 +28,13 @@ public sealed class MeshCollider : Collider
             ShapeChanged();
         }
     }
+
+    /// <summary>
+    /// Lays the triangles out in the world where the object stands now, ahead of time (while a
+    /// level loads), so that the collider joins the physics world later without building anything.
+    /// Moving the object or changing the mesh afterwards only means they are laid out again.
+    /// </summary>
+    public void Prepare() => PatchesHere();
 
     /// <inheritdoc />
     public override Bounds Bounds
@@ -42,6 +52,20 @@ public sealed class MeshCollider : Collider
     }
 
     internal override bool NeedsOwnBody => true;
+
+    /// <summary>The triangles in patches where the object stands now, kept while neither mesh nor place changes.</summary>
+    internal MeshPatch[] PatchesHere()
+    {
+        var place = Transform.LocalToWorldMatrix;
+        if (patches is null || patchesMesh != mesh || patchesPlace != place)
+        {
+            patches = mesh is null ? [] : MeshPatch.Split(mesh, place);
+            patchesMesh = mesh;
+            patchesPlace = place;
+        }
+
+        return patches;
+    }
 
     // No shape per triangle: the world puts the triangles into the tree in patches (see MeshChunk).
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)

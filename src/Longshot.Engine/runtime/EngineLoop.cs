@@ -90,6 +90,9 @@ public sealed class EngineLoop : IDisposable
         SceneManager.LoadNow(buildIndex);
         World.MergePending();
         Lifecycle.RunStarts();
+
+        // What the starts switched on joins the physics world now, while loading, not in the first frame.
+        PhysicsWorld.Current?.Prepare();
     }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledSeconds"/> of real time.</summary>

@@ -12,38 +12,20 @@ namespace Longshot.Engine;
 /// </summary>
 internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestable, IColliderShape
 {
-    /// <summary>About this many triangles go into one chunk: few enough that scanning their boxes is cheap.</summary>
-    internal const int TargetTriangles = 96;
-
     private readonly JVector[] corners;
     private readonly JVector[] normals;
     private readonly JBoundingBox[] boxes;
     private readonly ulong firstId;
 
-    public MeshChunk(Collider owner, RigidBody body, JVector[] corners, ulong firstId)
+    public MeshChunk(Collider owner, RigidBody body, MeshPatch patch, ulong firstId)
     {
         Owner = owner;
         Body = body;
-        this.corners = corners;
+        corners = patch.Corners;
+        normals = patch.Normals;
+        boxes = patch.Boxes;
+        WorldBoundingBox = patch.Bounds;
         this.firstId = firstId;
-        var count = corners.Length / 3;
-        normals = new JVector[count];
-        boxes = new JBoundingBox[count];
-        var min = new JVector(float.MaxValue);
-        var max = new JVector(float.MinValue);
-        for (var t = 0; t < count; t++)
-        {
-            JVector a = corners[3 * t], b = corners[(3 * t) + 1], c = corners[(3 * t) + 2];
-            var normal = JVector.Cross(b - a, c - a);
-            normals[t] = normal * (1f / normal.Length());
-            var low = JVector.Min(a, JVector.Min(b, c));
-            var high = JVector.Max(a, JVector.Max(b, c));
-            boxes[t] = new JBoundingBox(low, high);
-            min = JVector.Min(min, low);
-            max = JVector.Max(max, high);
-        }
-
-        WorldBoundingBox = new JBoundingBox(min, max);
     }
 
     public Collider Owner { get; }

@@ -15,69 +15,14 @@ internal sealed partial class PhysicsWorld
     /// <summary>Puts a mesh collider's triangles, in world space, into the tree in patches of its static body.</summary>
     private void AddChunks(MeshCollider collider, RigidBody body)
     {
-        var mesh = collider.Mesh;
         var chunks = collider.chunks;
         chunks.Clear();
-        if (mesh is null || mesh.TriangleCount == 0)
-        {
-            return;
-        }
-
-        var toWorld = collider.Transform.LocalToWorldMatrix;
-        var vertices = mesh.Vertices;
-        var triangles = mesh.Triangles;
-        var count = mesh.TriangleCount;
-
-        // Patches from a grid over the mesh's ground plan, by where each triangle's middle falls.
-        var world = new Vector3[vertices.Length];
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            world[i] = Vector3.Transform(vertices[i], toWorld);
-            min = Vector2.Min(min, new Vector2(world[i].X, world[i].Z));
-            max = Vector2.Max(max, new Vector2(world[i].X, world[i].Z));
-        }
-
-        var side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count / (float)MeshChunk.TargetTriangles)));
-        var span = Vector2.Max(max - min, new Vector2(1e-3f));
-        var cellOf = new int[count];
-        var perCell = new int[side * side];
-        for (var t = 0; t < count; t++)
-        {
-            var middle = (world[triangles[3 * t]] + world[triangles[(3 * t) + 1]] + world[triangles[(3 * t) + 2]]) / 3f;
-            var cx = Math.Clamp((int)((middle.X - min.X) / span.X * side), 0, side - 1);
-            var cz = Math.Clamp((int)((middle.Z - min.Y) / span.Y * side), 0, side - 1);
-            cellOf[t] = (cz * side) + cx;
-            perCell[cellOf[t]]++;
-        }
-
-        var corners = new JVector[perCell.Length][];
-        for (var c = 0; c < perCell.Length; c++)
-        {
-            corners[c] = perCell[c] == 0 ? [] : new JVector[perCell[c] * 3];
-            perCell[c] = 0;
-        }
-
-        for (var t = 0; t < count; t++)
-        {
-            var into = corners[cellOf[t]];
-            var at = perCell[cellOf[t]]++ * 3;
-            into[at] = world[triangles[3 * t]];
-            into[at + 1] = world[triangles[(3 * t) + 1]];
-            into[at + 2] = world[triangles[(3 * t) + 2]];
-        }
-
+        var patches = collider.PatchesHere();
         var tree = Simulation.DynamicTree;
-        for (var c = 0; c < corners.Length; c++)
+        for (var i = 0; i < patches.Length; i++)
         {
-            if (corners[c].Length == 0)
-            {
-                continue;
-            }
-
-            var (first, _) = Jitter2.World.RequestId(corners[c].Length / 3);
-            var chunk = new MeshChunk(collider, body, corners[c], first);
+            var (first, _) = Jitter2.World.RequestId(patches[i].Normals.Length);
+            var chunk = new MeshChunk(collider, body, patches[i], first);
             chunks.Add(chunk);
 
             // Asleep in the tree: it never moves, so the tree never looks at it again until a body comes near.
