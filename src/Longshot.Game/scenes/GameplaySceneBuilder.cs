@@ -32,6 +32,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
+        CombatLayers.Configure();
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<BackKeyListener>();
