@@ -11,6 +11,8 @@ namespace Longshot.Bench;
 /// </summary>
 internal static class StartBenchmark
 {
+    private const int FirstLevel = 1;
+    private const int LastLevel = 15;
     private const float FrameSeconds = 1f / 60f;
     private const int FirstSecondFrames = 60;
     private const int Runs = 5;
@@ -19,12 +21,12 @@ internal static class StartBenchmark
     public static int Run()
     {
         // Warm up by time, opening every level in turn; the slowest to open and play its first second is the heaviest.
-        var slowest = new double[LevelFileReader.LastLevel + 1];
+        var slowest = new double[LastLevel + 1];
         var warmup = Stopwatch.StartNew();
         var passes = 0;
         while (warmup.Elapsed < WarmupTime || passes < 2)
         {
-            for (var level = LevelFileReader.FirstLevel; level <= LevelFileReader.LastLevel; level++)
+            for (var level = FirstLevel; level <= LastLevel; level++)
             {
                 var (startMs, firstSecondMs, _, _, _) = Measure(level);
                 slowest[level] = passes == 0 ? startMs + firstSecondMs : Math.Max(slowest[level], startMs + firstSecondMs);
@@ -33,8 +35,8 @@ internal static class StartBenchmark
             passes++;
         }
 
-        var heaviest = LevelFileReader.FirstLevel;
-        for (var level = LevelFileReader.FirstLevel; level <= LevelFileReader.LastLevel; level++)
+        var heaviest = FirstLevel;
+        for (var level = FirstLevel; level <= LastLevel; level++)
         {
             if (slowest[level] > slowest[heaviest])
             {

@@ -481,9 +481,15 @@ internal sealed partial class PhysicsWorld
                 depthOrderDirty = true;
             }
 
-            if (Teleport(physicsBody.Body, position, rotation) && !physicsBody.IsDynamic)
+            if (Teleport(physicsBody.Body, position, rotation))
             {
-                MarkMoved(physicsBody);
+                // Moved by hand: it is drawn where it was put, not on its way there.
+                physicsBody.HasPrevious = false;
+                physicsBody.Interpolated = false;
+                if (!physicsBody.IsDynamic)
+                {
+                    MarkMoved(physicsBody);
+                }
             }
         }
 

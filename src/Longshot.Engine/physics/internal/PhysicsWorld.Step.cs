@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
+        CaptureStepStart();
         ApplyForcesAndMoves(seconds);
         for (var s = 0; s < substeps; s++)
         {
