@@ -105,6 +105,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var rig = new GameObject("ActionCameraRig");
         var camera = CameraObject("ActionCamera", rig.Transform, default, 60f, depth: 2f);
         camera.GetComponent<Camera>()!.Enabled = false;
+        ActionCameraRig.Equip(rig);
         rig.SetActive(false);
         new GameObject("CustomActionCamera").AddComponent<CustomActionCamera>().ActionCam = rig;
     }
