@@ -120,7 +120,7 @@ internal static class LevelSelectionBuilder
         GameObject?[] levels)
     {
         var mission = Missions[m];
-        var panel = MenuUi.Panel(root, $"Mission{m + 1}", new Vector2(0f, 15f), new Vector2(1200f, 420f));
+        var panel = MenuUi.Panel(root, $"Mission{m + 1}", new Vector2(0f, 15f), new Vector2(1200f, 400f));
         var band = SceneUi.Placed(panel, "World", MenuUi.Top, new Vector2(0f, -12f), new Vector2(1176f, 64f));
         SceneUi.Image(band, "panel", mission.Colour with { W = 0.85f });
         MenuUi.Text(band, "Title", $"{mission.Name}  ·  {mission.World.ToUpperInvariant()}", new Vector2(0f, 0f), new Vector2(1100f, 48f),
@@ -172,15 +172,13 @@ internal static class LevelSelectionBuilder
         return button;
     }
 
-    // A field note, typed over and over under a blinking cursor, waits over the screen until it is closed.
+    // A field note under the cards, typed over and over under a blinking cursor, until it is closed; it covers nothing to be pressed.
     private static GameObject FieldNote(Canvas canvas, Transform root)
     {
-        var popUp = SceneUi.Stretched(root, "PopUp");
-        SceneUi.Image(popUp, "panel", UiColor.FromRgb(0x0B1014, 0.55f), raycastTarget: true);
-        var box = MenuUi.Panel(popUp, "Box", new Vector2(0f, 0f), new Vector2(760f, 220f));
-        MenuUi.Text(box, "Heading", "FIELD NOTE", new Vector2(0f, 70f), new Vector2(700f, 36f), UiStyle.ButtonTextSize, UiStyle.Title, bold: true);
-        var note = MenuUi.Text(box, "Note", "Breathe out, hold it, squeeze. Then the shot.", new Vector2(0f, 10f), new Vector2(680f, 40f),
-            UiStyle.BodySize, UiStyle.Body);
+        var popUp = MenuUi.Panel(root, "PopUp", new Vector2(0f, -215f), new Vector2(1000f, 50f), blocks: false);
+        MenuUi.Text(popUp, "Heading", "FIELD NOTE", new Vector2(-400f, 0f), new Vector2(160f, 36f), UiStyle.BodySize, UiStyle.Title, bold: true);
+        var note = MenuUi.Text(popUp, "Note", "Breathe out, hold it, squeeze. Then the shot.", new Vector2(20f, 0f), new Vector2(640f, 36f),
+            UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleLeft);
 
         // The typist lives outside the screen, so its run goes on while the screen is closed.
         var typist = GameObject.CreateUi("FieldNoteTyper", canvas.Transform).AddComponent<AutoType>();
@@ -190,7 +188,7 @@ internal static class LevelSelectionBuilder
 
         var trunoff = popUp.GameObject.AddComponent<Trunoff>();
         trunoff.PopUp = popUp.GameObject;
-        MenuUi.Button(box, "CloseButton", "Got it", new Vector2(0f, -62f), trunoff.pupup, main: true, new Vector2(200f, 60f));
+        MenuUi.Button(popUp, "CloseButton", "Got it", new Vector2(420f, 0f), trunoff.pupup, size: new Vector2(140f, 42f));
         popUp.GameObject.SetActive(false);
         return popUp.GameObject;
     }
