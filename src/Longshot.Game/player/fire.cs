@@ -6,7 +6,9 @@ namespace Longshot;
 /// The HUD's fire button: while a pointer holds it down, the gun is asked to shoot every frame,
 /// so it fires as fast as the gun allows. A hidden or disabled button never keeps firing.
 /// </summary>
+#pragma warning disable CS8981 // The component's lower-case name is the game's own; scene data binds to it.
 public sealed class fire : Behaviour
+#pragma warning restore CS8981
 {
     /// <summary>The gun holder of the object tagged "Body" (found when the component is created).</summary>
     public GunHanddle? gunHanddle;

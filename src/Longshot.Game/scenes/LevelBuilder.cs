@@ -123,6 +123,10 @@ internal static class LevelBuilder
             _ => ContentKit.CreateSoldier(body.Transform, armed: true),
         };
         model.Name = "Model";
+        if (kind is not (EnemyKind.truck or EnemyKind.jeep or EnemyKind.tank or EnemyKind.turret))
+        {
+            HitZoneBuilder.Attach(model, body);
+        }
     }
 
     /// <summary>Puts an object at a pose relative to its parent.</summary>
