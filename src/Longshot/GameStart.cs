@@ -16,9 +16,10 @@ internal static class GameStart
             GameBoot.Start(loop, new GameBootOptions
             {
                 Ads = new AdMediation { Presenter = adPresenter },
-                StartScene = options.WidgetDemo ? GameScenes.WidgetDemo : options.TestWorld ? TestWorld(options) : GameScenes.Splash,
+                StartScene = options.WidgetDemo ? GameScenes.WidgetDemo : options.TestWorld ? GameScenes.TestWorld : GameScenes.Splash,
                 Level = options.Level,
                 Gun = options.Gun,
+                TestWorld = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount },
             });
             Log.Info($"Game booted in {booting.ElapsedMilliseconds} ms with {SpriteImage.RegisteredCount} sprites.");
             return loop;
@@ -28,12 +29,6 @@ internal static class GameStart
             loop.Dispose();
             throw;
         }
-    }
-
-    private static int TestWorld(DesktopOptions options)
-    {
-        TestWorldSceneBuilder.Options = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount };
-        return GameScenes.TestWorld;
     }
 
     /// <summary>The seed of the run: fixed for reproducible runs (<c>--fixed-fps</c>), else different each start.</summary>

@@ -23,6 +23,7 @@ public static class GameBoot
         AdMediation.Install(mediation);
         GameScenes.Register();
         LevelCatalog.PathOverride = options.LevelsFile;
+        TestWorldSceneBuilder.Options = options.TestWorld ?? new TestWorldOptions();
         SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
 
         // A level asked for skips the menus: the game state is set up as they would have left it.

@@ -17,4 +17,7 @@ public sealed class GameBootOptions
 
     /// <summary>A level data file to read in place of the shipped one.</summary>
     public string? LevelsFile { get; init; }
+
+    /// <summary>What the test world makes when it is built (its showcase when not given).</summary>
+    public TestWorldOptions? TestWorld { get; init; }
 }

@@ -34,6 +34,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
+        CombatLayers.Configure();
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<BackKeyListener>();
@@ -104,6 +105,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var rig = new GameObject("ActionCameraRig");
         var camera = CameraObject("ActionCamera", rig.Transform, default, 60f, depth: 2f);
         camera.GetComponent<Camera>()!.Enabled = false;
+        ActionCameraRig.Equip(rig);
         rig.SetActive(false);
         new GameObject("CustomActionCamera").AddComponent<CustomActionCamera>().ActionCam = rig;
     }

@@ -1,74 +1,69 @@
-using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot;
 
 /// <summary>
-/// Gives a figure's body parts their colliders and hit zones, so that the player's bullets find
-/// them: the torso (zone code 0, full damage), the head (code 2, two and a half times the damage,
-/// a five-fold score) and the limbs (code 1, a little over half). Every zone forwards to the
-/// character's <see cref="DamageManager"/> on the figure's root.
+/// Gives the collider of each body part of a character its hit zone, so that the player's bullets
+/// find it: the torso and limbs (zone code 0; full damage on the torso, a little over half on a
+/// limb) and the head (code 2, two and a half times the damage and a five-fold score). Every zone
+/// forwards to the character's <see cref="DamageManager"/>; a figure without one gets no zones.
 /// </summary>
 internal static class HitZoneBuilder
 {
-    /// <summary>The zone code of the torso.</summary>
+    /// <summary>The zone code of the torso and the limbs.</summary>
     public const int BodySuffix = 0;
-
-    /// <summary>The zone code of the arms and legs.</summary>
-    public const int LimbSuffix = 1;
 
     /// <summary>The zone code of the head.</summary>
     public const int HeadSuffix = 2;
 
-    /// <summary>Damage multipliers of the torso, the head and the limbs.</summary>
+    /// <summary>Damage multiplier of the torso.</summary>
     public const float BodyMultiplier = 1f;
+
+    /// <summary>Damage multiplier of the head.</summary>
     public const float HeadMultiplier = 2.5f;
+
+    /// <summary>Damage multiplier of an arm or a leg.</summary>
     public const float LimbMultiplier = 0.6f;
 
-    /// <summary>Adds the zones to a person's model (parts named as the content kit names them) under a character root.</summary>
-    public static void Attach(GameObject model, GameObject root)
+    private static readonly string[] Arms = ["LeftArm", "RightArm"];
+    private static readonly string[] Legs = ["LeftLeg", "RightLeg"];
+
+    /// <summary>Adds the zones to the parts of a character's "Model" (parts named as the content kit names them) that have colliders.</summary>
+    public static void Attach(GameObject character)
     {
-        ArgumentNullException.ThrowIfNull(model);
-        ArgumentNullException.ThrowIfNull(root);
-        var damage = root.GetComponent<DamageManager>() ?? root.AddComponent<DamageManager>();
-        var spurt = PlayerEffects.Template(PlayerEffects.SpurtName);
-        var torso = model.Transform.Find("Torso");
-        if (torso is null)
+        ArgumentNullException.ThrowIfNull(character);
+        if (character.GetComponent<DamageManager>() is not { } damage || character.Transform.Find("Model")?.Find("Torso") is not { } torso)
         {
             return;
         }
 
-        Zone<Hit_Body>(torso, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.62f, 0.3f), root, spurt, damage, BodySuffix, BodyMultiplier);
+        var spurt = PlayerEffects.Template(PlayerEffects.SpurtName);
+        Zone<Hit_Body>(torso, character, spurt, damage, BodySuffix, BodyMultiplier);
         if (torso.Find("Head") is { } head)
         {
-            var zone = Zone<Hit_Head>(head, new Vector3(0f, 0.16f, 0f), new Vector3(0.23f, 0.3f, 0.25f), root, spurt, damage, HeadSuffix, HeadMultiplier);
-            zone.damageManage = damage;
+            Zone<Hit_Head>(head, character, spurt, damage, HeadSuffix, HeadMultiplier);
         }
 
-        foreach (var arm in (string[])["LeftArm", "RightArm"])
+        foreach (var arm in Arms)
         {
-            if (torso.Find(arm) is { } part)
-            {
-                Zone<Hit_Body>(part, new Vector3(0f, -0.34f, 0f), new Vector3(0.13f, 0.7f, 0.13f), root, spurt, damage, LimbSuffix, LimbMultiplier);
-            }
+            Zone<Hit_Body>(torso.Find(arm), character, spurt, damage, BodySuffix, LimbMultiplier);
         }
 
-        foreach (var leg in (string[])["LeftLeg", "RightLeg"])
+        foreach (var leg in Legs)
         {
-            if (model.Transform.Find(leg) is { } part)
-            {
-                Zone<Hit_Body>(part, new Vector3(0f, -0.47f, 0.02f), new Vector3(0.18f, 0.95f, 0.22f), root, spurt, damage, LimbSuffix, LimbMultiplier);
-            }
+            Zone<Hit_Body>(torso.Parent?.Find(leg), character, spurt, damage, BodySuffix, LimbMultiplier);
         }
     }
 
-    private static T Zone<T>(Transform part, Vector3 centre, Vector3 size, GameObject root, GameObject spurt, DamageManager damage, int suffix, float multiplier)
+    private static void Zone<T>(Transform? part, GameObject root, GameObject spurt, DamageManager damage, int suffix, float multiplier)
         where T : AS_BulletHiter, new()
     {
-        var box = part.GameObject.AddComponent<BoxCollider>();
-        box.Center = centre;
-        box.Size = size;
-        var zone = part.GameObject.AddComponent<T>();
+        if (part?.GameObject is not { } target || target.GetComponent<Collider>() is null)
+        {
+            return;
+        }
+
+        var zone = target.AddComponent<T>();
         zone.RootObject = root;
         zone.ParticleHit = spurt;
         zone.ParticleLifeTime = 1f;
@@ -83,9 +78,8 @@ internal static class HitZoneBuilder
             case Hit_Head head:
                 head.Suffix = suffix;
                 head.DamageMult = multiplier;
+                head.damageManage = damage;
                 break;
         }
-
-        return zone;
     }
 }

@@ -71,6 +71,8 @@ internal static class LevelBuilder
             }
 
             AddFigure(body, enemy.Kind);
+            EnemyOutfit.Equip(body, enemy.Kind);
+            HitZoneBuilder.Attach(body);
             body.SetActive(!enemy.Inactive);
             named.Add(enemy.Name, body);
         }
@@ -123,10 +125,6 @@ internal static class LevelBuilder
             _ => ContentKit.CreateSoldier(body.Transform, armed: true),
         };
         model.Name = "Model";
-        if (kind is not (EnemyKind.truck or EnemyKind.jeep or EnemyKind.tank or EnemyKind.turret))
-        {
-            HitZoneBuilder.Attach(model, body);
-        }
     }
 
     /// <summary>Puts an object at a pose relative to its parent.</summary>

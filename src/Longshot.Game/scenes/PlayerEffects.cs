@@ -14,7 +14,7 @@ internal static class PlayerEffects
     public const int GunLayer = 8;
 
     /// <summary>The player's own layer; shells do not collide with the player's body.</summary>
-    public const int PlayerLayer = 9;
+    public const int PlayerLayer = 12;
 
     /// <summary>The tag of the player's bullets.</summary>
     public const string BulletTag = "bullet";

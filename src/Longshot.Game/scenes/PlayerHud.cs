@@ -131,7 +131,8 @@ internal static class PlayerHud
         SceneUi.Image(rect, "panel", Plate);
         var label = SceneUi.Label(SceneUi.Stretched(rect, "Text"), string.Empty, UiStyle.BodySize, UiStyle.Title, bold: true);
         rect.GameObject.SetActive(false);
-        var keeper = hud.GameObject.AddComponent<DistanceScoreKeeper>();
+        // On an object of its own, live whether or not the HUD is shown.
+        var keeper = new GameObject("DistanceScoreKeeper").AddComponent<DistanceScoreKeeper>();
         keeper.feedback = label;
     }
 

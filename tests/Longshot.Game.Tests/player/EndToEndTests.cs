@@ -8,25 +8,25 @@ public sealed class EndToEndTests
         using var game = PlayerPlay.Start(1);
         var level = LevelPlay.Current;
         Assert.Equal(3, level.TotalEnemies);
+        Assert.Equal("3 / 3", LevelPlay.Hud.EnemiesUI!.Text);
 
         var shots = 0;
-        while (PlayerPlay.LivingEnemies() is { Count: > 0 } living && shots < 30)
+        var kills = 0;
+        while (PlayerPlay.LivingEnemies() is { Count: > 0 } living && shots < 20)
         {
             var before = level.RemainingEnemies;
-            var target = living[0];
-            PlayerPlay.TurnOnto(game, PlayerPlay.Torso(target));
+            PlayerPlay.TurnOnto(game, PlayerPlay.AimPoint(living[0]));
             PlayerPlay.HoldFire(game, 1);
             shots++;
-
-            // The bullet's flight, then the bolt: the gun is ready again before the next shot.
-            game.RunFor(1.8f);
+            Assert.True(PlayerPlay.WaitForTheShot(game), $"shot {shots} did not end");
             if (level.RemainingEnemies < before)
             {
-                Assert.Equal(GamePlayUI.EnemiesCounterText(level.RemainingEnemies, level.TotalEnemies), LevelPlay.Hud.EnemiesUI!.Text);
+                kills++;
+                Assert.Equal(GamePlayUI.EnemiesCounterText(level.RemainingEnemies, level.TotalEnemies), LevelPlay.Hud.EnemiesUI.Text);
             }
         }
 
-        Assert.Equal(0, level.RemainingEnemies);
+        Assert.Equal((3, 0), (kills, level.RemainingEnemies));
         Assert.True(game.RunUntil(() => LevelPlay.State.gameStatus == GAME_STATUS.SUCCESS, 5f));
         Assert.Equal(SCREEN_NAME.LEVEL_COMPLETE, LevelPlay.Screen);
         Assert.Equal(0, game.ExceptionCount);

@@ -80,6 +80,23 @@ internal static class PlayerPlay
         return (yaw, pitch);
     }
 
+    /// <summary>
+    /// Waits until the shot is over: no bullet in flight, the bullet-follow camera's slow motion
+    /// run out, and the gun ready again.
+    /// </summary>
+    public static bool WaitForTheShot(GameHost game, float maxSeconds = 40f) => game.RunUntil(() =>
+    {
+        foreach (var bullet in GameObject.FindObjectsOfType<AS_Bullet>())
+        {
+            if (!bullet.destroyed)
+            {
+                return false;
+            }
+        }
+
+        return Time.TimeScale > 0.99f && Gun.gunState == Gun.Ready && Gun.AmmoIn > 0;
+    }, maxSeconds);
+
     /// <summary>The fire button's centre in pixels.</summary>
     public static Vector2 FireButton()
     {
@@ -101,6 +118,14 @@ internal static class PlayerPlay
     /// <summary>The middle of an enemy's torso, where a player aims.</summary>
     public static Vector3 Torso(GameObject enemy) =>
         enemy.Transform.Find("Model")!.Find("Torso")!.Position + new Vector3(0f, 0.3f, 0f);
+
+    /// <summary>Where a sniper aims at an enemy: the torso, held over by the bullet's drop over the range.</summary>
+    public static Vector3 AimPoint(GameObject enemy)
+    {
+        var torso = Torso(enemy);
+        var flight = Vector3.Distance(torso, Eye.Transform.Position) / Gun.Bullets!.GetComponent<AS_Bullet>()!.MuzzleVelocity;
+        return torso + new Vector3(0f, 0.5f * -Physics.Gravity.Y * flight * flight, 0f);
+    }
 
     /// <summary>The living enemies of the current level, nearest first.</summary>
     public static List<GameObject> LivingEnemies()
