@@ -102,6 +102,7 @@ public sealed class EngineLoop : IDisposable
         input?.Poll(inputState);
         Input.Update(inputState);
         UiEventSystem.Process();
+        UiNavigation.Process();
 
         // (2) Start steps of behaviours enabled since the last pass.
         World.MergePending();
@@ -225,6 +226,7 @@ public sealed class EngineLoop : IDisposable
         Screen.Reset();
         Tweener.Reset();
         UiEventSystem.Reset();
+        UiNavigation.Reset();
         Audio.Reset();
         Physics.Reset();
         PhysicsStep = null;
