@@ -29,14 +29,16 @@ public sealed class HeadlessRunTests
     {
         using var folder = new TempFolder();
         using var program = DesktopProgram.Start(["--headless", "--data-dir", folder.Path]);
-        Assert.True(program.WaitForOutput("Scene Menu (1) loaded", MenuTimeout), string.Join('\n', program.Output));
 
+        // The menu's first frame sets the first-run values; the signal follows at once, maybe in that same frame.
+        Assert.True(program.WaitForOutput("Init Prefs", MenuTimeout), string.Join('\n', program.Output));
         program.Terminate();
         var result = program.WaitForExit(TimeSpan.FromSeconds(20));
 
-        // Killed by the signal it would exit with 143; handled, the loop ends and flushes.
+        // Killed by the signal it would exit with 143; handled, the loop ends and flushes what was set.
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(folder.File("prefs.json")), "prefs.json was not written");
+        Assert.Contains("\"IS_FIRST_TIME\": 1", File.ReadAllText(folder.File("prefs.json")), StringComparison.Ordinal);
     }
 
     [Fact]

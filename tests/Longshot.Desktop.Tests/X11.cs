@@ -19,6 +19,19 @@ internal static unsafe partial class X11
     private const long ButtonReleaseMask = 1L << 3;
     private const uint Button1Mask = 1u << 8;
 
+    /// <summary>Whether the display accepts a client now (the connection is closed again at once).</summary>
+    public static bool Accepts(string display)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == 0)
+        {
+            return false;
+        }
+
+        _ = XCloseDisplay(connection);
+        return true;
+    }
+
     /// <summary>Moves the pointer to a point of the screen.</summary>
     public static void MovePointer(string display, int x, int y) => WithDisplay(display, connection =>
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace Longshot.Desktop.Tests;
 
@@ -7,14 +8,15 @@ namespace Longshot.Desktop.Tests;
 /// A virtual X display of 1280×720 for the windowed tests, started once for the test class. The
 /// tests' own Xvfb is preferred even when DISPLAY is set, so a desktop's window manager, scaling
 /// and pointer cannot change what the window shows; without Xvfb the display in DISPLAY is used,
-/// and with neither the tests are skipped.
+/// and with neither the tests are skipped. Where Xvfb is installed but does not start, the tests
+/// fail rather than skip, so a broken machine never passes as a quiet one.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 720;
 
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
     private readonly Process? server;
 
     public XvfbDisplay()
@@ -22,17 +24,8 @@ public sealed class XvfbDisplay : IDisposable
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is not null)
         {
-            for (var number = 90; number < 190 && server is null; number++)
-            {
-                server = TryStart(xvfb, number);
-                if (server is not null)
-                {
-                    Display = ":" + number.ToString(CultureInfo.InvariantCulture);
-                    Owned = true;
-                }
-            }
-
-            SkipReason = server is null ? "Xvfb is installed but would not start on any display from :90 to :189" : null;
+            (server, Display) = Start(xvfb);
+            Owned = true;
             return;
         }
 
@@ -76,88 +69,77 @@ public sealed class XvfbDisplay : IDisposable
         server.Dispose();
     }
 
-    private static Process? TryStart(string xvfb, int number)
+    /// <summary>
+    /// Starts Xvfb on a display number it picks itself (<c>-displayfd</c>): the server takes the
+    /// first free number atomically and prints it once it accepts connections, so two servers
+    /// starting at the same moment never take one number, and the number is known only when it is
+    /// ready. <c>-noreset</c> keeps the server as it is when its last client leaves: otherwise one
+    /// test's window closing starts a reset that the next test's window can run into.
+    /// </summary>
+    private static (Process Server, string Display) Start(string xvfb)
     {
-        if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            return null;
-        }
-
         var start = new ProcessStartInfo(xvfb)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { $":{number}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24" })
         {
             start.ArgumentList.Add(argument);
         }
 
-        var process = Process.Start(start);
-        if (process is null)
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{xvfb} did not start");
+        var errors = new StringBuilder();
+        process.ErrorDataReceived += (_, line) =>
         {
-            return null;
-        }
-
-        // Its output is not needed, but the pipes must not fill up.
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
+            lock (errors)
+            {
+                errors.AppendLine(line.Data);
+            }
+        };
         process.BeginErrorReadLine();
 
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < StartTimeout)
+        var firstLine = process.StandardOutput.ReadLineAsync();
+        string? number = null;
+        if (firstLine.Wait(StartTimeout))
         {
-            if (process.HasExited)
-            {
-                process.Dispose();
-                return null;
-            }
-
-            // The socket may belong to another Xvfb that took the number at the same moment: the
-            // display is ours only when its lock file names our process.
-            if (File.Exists($"/tmp/.X11-unix/X{number}") && LockOwner(number) is { } owner)
-            {
-                if (owner == process.Id)
-                {
-                    return process;
-                }
-
-                break;
-            }
-
-            Thread.Sleep(50);
+            number = firstLine.Result?.Trim();
         }
 
-        Signal.Terminate(process.Id);
-        if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+        if (string.IsNullOrEmpty(number) || !int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out _))
         {
-            process.Kill();
+            Stop(process);
+            string said;
+            lock (errors)
+            {
+                said = errors.ToString();
+            }
+
+            throw new InvalidOperationException($"Xvfb is installed but did not start a display within {StartTimeout.TotalSeconds} s:\n{said}");
+        }
+
+        // Nothing else is printed on standard output, but the pipe must never fill up.
+        _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        return (process, ":" + number);
+    }
+
+    private static void Stop(Process process)
+    {
+        if (!process.HasExited)
+        {
+            Signal.Terminate(process.Id);
+            if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                process.Kill();
+            }
         }
 
         process.Dispose();
-        return null;
     }
 
-    private static int? LockOwner(int number)
-    {
-        try
-        {
-            var text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
-            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) ? pid : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static string? FindOnPath(string name)
+    /// <summary>The full path of a program on the PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {

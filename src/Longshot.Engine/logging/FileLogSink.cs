@@ -66,7 +66,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             try
             {
                 Span<char> stamp = stackalloc char[32];
-                if (DateTime.UtcNow.TryFormat(stamp, out var length, TimestampFormat, CultureInfo.InvariantCulture))
+                if (WallClock.UtcNow.TryFormat(stamp, out var length, TimestampFormat, CultureInfo.InvariantCulture))
                 {
                     writer.Write(stamp[..length]);
                     writer.Write(' ');

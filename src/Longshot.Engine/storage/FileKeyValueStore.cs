@@ -319,7 +319,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>Renames an unreadable file beside itself; throws if that fails.</summary>
     private static string SetAside(string path)
     {
-        var stem = $"{path}.corrupt-{DateTime.UtcNow.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
+        var stem = $"{path}.corrupt-{WallClock.UtcNow.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
         for (var attempt = 1; attempt <= 100; attempt++)
         {
             // Two files set aside in the same millisecond (in tests, or a reopened store) must not collide.

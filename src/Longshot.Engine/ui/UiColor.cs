@@ -5,6 +5,7 @@ namespace Longshot.Engine;
 /// <summary>
 /// Colours of the interface. A colour is a <see cref="Vector4"/> of red, green, blue and alpha,
 /// each 0 to 1, as the window shows them (no gamma conversion); the same type the tweens animate.
+/// Only plain colours live here: a game's palette belongs to the game.
 /// </summary>
 public static class UiColor
 {
@@ -13,18 +14,6 @@ public static class UiColor
 
     /// <summary>Fully transparent: an invisible element that still catches pointers when a raycast target.</summary>
     public static readonly Vector4 Clear = Vector4.Zero;
-
-    /// <summary>The dark slate of panels, at 90 % opacity.</summary>
-    public static readonly Vector4 Slate = FromRgb(0x1E252B, 0.9f);
-
-    /// <summary>The warm amber of titles and the main action.</summary>
-    public static readonly Vector4 Amber = FromRgb(0xF2B33D);
-
-    /// <summary>The off-white of body text.</summary>
-    public static readonly Vector4 OffWhite = FromRgb(0xE8ECEF);
-
-    /// <summary>The grey of disabled elements.</summary>
-    public static readonly Vector4 Grey = FromRgb(0x7A848C);
 
     /// <summary>A colour from a 0xRRGGBB number and an alpha (clamped to 0..1; NaN reads as opaque).</summary>
     public static Vector4 FromRgb(uint rgb, float alpha = 1f) => new(

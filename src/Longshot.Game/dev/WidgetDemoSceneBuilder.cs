@@ -193,7 +193,7 @@ internal sealed class WidgetDemoSceneBuilder : ISceneBuilder
 
     private static Button Button(RectTransform root, string name, string text, Vector2 position, bool main, float width = 300f)
     {
-        var button = UiFactory.CreateButton(root, name, text);
+        var button = UiFactory.CreateButton(root, name, text, look: UiStyle.Look);
         button.RectTransform.Set(Centre, Centre, Centre, position, new Vector2(width, 64f));
         var image = (Image)button.TargetGraphic!;
         image.Sprite = main ? "button_main" : "button";
@@ -215,7 +215,7 @@ internal sealed class WidgetDemoSceneBuilder : ISceneBuilder
     // A toggle whose switch lights up through an actor as it turns on and dims in reverse as it turns off.
     private static void Switch(RectTransform root, string name, string text, Vector2 position)
     {
-        var toggle = UiFactory.CreateToggle(root, name, text, isOn: true);
+        var toggle = SceneUi.Toggle(root, name, text, isOn: true);
         toggle.RectTransform.Set(Centre, Centre, Centre, position, new Vector2(360f, 40f));
         var light = SceneUi.Image(SceneUi.Placed(toggle.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(60f, 26f)),
             "button", UiStyle.Title);

@@ -4,7 +4,8 @@ using Longshot.Engine;
 namespace Longshot;
 
 /// <summary>
-/// Builds the gameplay scene from the level data: the level controller with the fifteen levels,
+/// Builds the gameplay scene from the level data: the level controller with the fifteen levels
+/// (the chosen one whole, the others as light stand-ins),
 /// the intro cameras, the gun camera, the action camera rig and its switch, and the screens (HUD,
 /// pause, game over, level complete). The data is read and checked before anything is built, so
 /// a malformed file leaves one logged message and a screen that says so, never half a scene.
@@ -31,6 +32,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
+        CombatLayers.Configure();
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<BackKeyListener>();
@@ -39,11 +41,15 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var levelObjects = new Level?[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
-            levelObjects[i] = LevelBuilder.Build(levels[i], levelRoot);
-            yield return 0.05f + (0.45f * (i + 1) / levels.Count);
+            // Only the chosen level is built whole (a restart rebuilds just that one); the others
+            // keep their place in the list with what the game reads of them.
+            levelObjects[i] = ReferenceEquals(levels[i], chosen)
+                ? LevelBuilder.Build(levels[i], levelRoot)
+                : LevelBuilder.BuildStandIn(levels[i], levelRoot);
         }
 
         controller.levels = levelObjects;
+        yield return 0.5f;
 
         var introCameras = BuildIntroCameras(levels);
         var gunCamera = CameraObject("GunCamera", null, LevelBuilder.Raised(chosen.PlayerSpawningPoint, EyeHeight), 60f, depth: 0f);
@@ -99,6 +105,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var rig = new GameObject("ActionCameraRig");
         var camera = CameraObject("ActionCamera", rig.Transform, default, 60f, depth: 2f);
         camera.GetComponent<Camera>()!.Enabled = false;
+        ActionCameraRig.Equip(rig);
         rig.SetActive(false);
         new GameObject("CustomActionCamera").AddComponent<CustomActionCamera>().ActionCam = rig;
     }

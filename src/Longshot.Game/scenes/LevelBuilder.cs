@@ -7,6 +7,8 @@ namespace Longshot;
 /// Builds one level's objects from its data: an inactive root (tagged "EnemiesGroup", with the
 /// <see cref="Level"/> and the timed event, if any) holding "PlayerSpawningPoint", "Enemies",
 /// "PatrolTargets", "Objects" and its "Scenery" (terrain, sun, buildings), with everyone set on the ground.
+/// Only the level that is played is built whole; every other level gets a light stand-in with
+/// what the game reads of it (its time, its spawning point, its enemies to count).
 /// </summary>
 internal static class LevelBuilder
 {
@@ -16,14 +18,33 @@ internal static class LevelBuilder
     /// <summary>The tag of every enemy.</summary>
     public const string EnemyTag = "Enemy";
 
+    /// <summary>
+    /// A level that is not played: the same root, time, spawning point and counted "Enemies"
+    /// (one bare, named and tagged object per enemy), without figures, scenery or timed event.
+    /// </summary>
+    public static Level BuildStandIn(LevelDefinition definition, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        var level = Root(definition, parent);
+        var root = level.GameObject;
+        Place(new GameObject("PlayerSpawningPoint", root.Transform), definition.PlayerSpawningPoint);
+        var enemies = new GameObject("Enemies", root.Transform).Transform;
+        foreach (var enemy in definition.Enemies)
+        {
+            var body = new GameObject(enemy.Name, enemies) { Tag = EnemyTag };
+            Place(body, enemy.Pose);
+            body.SetActive(!enemy.Inactive);
+        }
+
+        return level;
+    }
+
     /// <summary>Builds the level under a parent; it stays inactive until the level controller switches it on.</summary>
     public static Level Build(LevelDefinition definition, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(definition);
-        var root = new GameObject($"Level{definition.Number}", parent) { Tag = EnemiesGroupTag };
-        root.SetActive(false);
-        var level = root.AddComponent<Level>();
-        level.LevelTime = definition.LevelTime;
+        var level = Root(definition, parent);
+        var root = level.GameObject;
 
         // Everyone stands on the level's ground: the data's heights are replaced by the terrain's.
         var ground = MissionScenery.TerrainFor(definition);
@@ -50,6 +71,7 @@ internal static class LevelBuilder
             }
 
             AddFigure(body, enemy.Kind);
+            EnemyOutfit.Equip(body, enemy.Kind);
             body.SetActive(!enemy.Inactive);
             named.Add(enemy.Name, body);
         }
@@ -77,6 +99,16 @@ internal static class LevelBuilder
             }
         }
 
+        return level;
+    }
+
+    // The level's inactive root with its controller-facing component.
+    private static Level Root(LevelDefinition definition, Transform parent)
+    {
+        var root = new GameObject($"Level{definition.Number}", parent) { Tag = EnemiesGroupTag };
+        root.SetActive(false);
+        var level = root.AddComponent<Level>();
+        level.LevelTime = definition.LevelTime;
         return level;
     }
 

@@ -68,14 +68,14 @@ internal sealed class AdOverlayPainter : IDisposable
     {
         var centre = new Vector2(width * 0.5f, height * 0.42f);
         Scene(centre, 200f * scale, 0.2f);
-        Label("LONGSHOT", 96f, true, UiColor.Amber, new Rectangle(0f, centre.Y + (215f * scale), width, 110f * scale), scale);
-        Label("Fifteen missions. One rifle. No second chances.", 28f, false, UiColor.OffWhite,
+        Label("LONGSHOT", 96f, true, UiStyle.Amber, new Rectangle(0f, centre.Y + (215f * scale), width, 110f * scale), scale);
+        Label("Fifteen missions. One rifle. No second chances.", 28f, false, UiStyle.OffWhite,
             new Rectangle(0f, centre.Y + (315f * scale), width, 40f * scale), scale);
-        Label("ADVERTISEMENT", 18f, false, UiColor.Grey, new Rectangle(24f * scale, 24f * scale, 400f * scale, 30f * scale), scale,
+        Label("ADVERTISEMENT", 18f, false, UiStyle.Grey, new Rectangle(24f * scale, 24f * scale, 400f * scale, 30f * scale), scale,
             TextAlignment.MiddleLeft);
         if (!state.CanClose)
         {
-            Label(Countdown("Close in ", state.SecondsLeft, string.Empty), 22f, false, UiColor.Grey,
+            Label(Countdown("Close in ", state.SecondsLeft, string.Empty), 22f, false, UiStyle.Grey,
                 new Rectangle(width - (260f * scale), 36f * scale, 236f * scale, 32f * scale), scale, TextAlignment.MiddleRight);
         }
     }
@@ -83,29 +83,29 @@ internal sealed class AdOverlayPainter : IDisposable
     private void DrawVideo(AdOverlayState state, int width, int height, float scale)
     {
         var panel = new Rectangle((width - (900f * scale)) * 0.5f, (height - (600f * scale)) * 0.5f, 900f * scale, 600f * scale);
-        Raylib.DrawRectangleRounded(panel, 24f * scale / panel.Height, 10, DrawColors.ToRaylib(UiColor.Slate));
-        Label("REWARDED VIDEO", 22f, true, UiColor.Grey, new Rectangle(panel.X, panel.Y + (24f * scale), panel.Width, 30f * scale), scale);
+        Raylib.DrawRectangleRounded(panel, 24f * scale / panel.Height, 10, DrawColors.ToRaylib(UiStyle.Slate));
+        Label("REWARDED VIDEO", 22f, true, UiStyle.Grey, new Rectangle(panel.X, panel.Y + (24f * scale), panel.Width, 30f * scale), scale);
 
         // The reticle sweeps across the hillside as the video plays.
         var centre = new Vector2(panel.X + (panel.Width * 0.5f), panel.Y + (250f * scale));
         Scene(centre, 170f * scale, (state.VideoProgress * 2f) - 1f);
 
         var message = state.VideoComplete ? "Reward earned: close to collect it." : Countdown("Reward in ", state.SecondsLeft, " s");
-        Label(message, 28f, false, UiColor.OffWhite, new Rectangle(panel.X, panel.Y + (440f * scale), panel.Width, 40f * scale), scale);
+        Label(message, 28f, false, UiStyle.OffWhite, new Rectangle(panel.X, panel.Y + (440f * scale), panel.Width, 40f * scale), scale);
 
         var track = new Rectangle(panel.X + (80f * scale), panel.Y + (510f * scale), panel.Width - (160f * scale), 18f * scale);
-        Raylib.DrawRectangleRounded(track, 1f, 8, DrawColors.ToRaylib(UiColor.FromRgb(0x2E3942)));
+        Raylib.DrawRectangleRounded(track, 1f, 8, DrawColors.ToRaylib(UiStyle.Steel));
         if (state.VideoProgress > 0f)
         {
             var fill = track with { Width = MathF.Max(track.Width * state.VideoProgress, track.Height) };
-            Raylib.DrawRectangleRounded(fill, 1f, 8, DrawColors.ToRaylib(UiColor.Amber));
+            Raylib.DrawRectangleRounded(fill, 1f, 8, DrawColors.ToRaylib(UiStyle.Amber));
         }
     }
 
     // A round scope view of a late-afternoon hillside with a small figure and the cross hairs; sweep moves the aim from left (-1) to right (1).
     private static void Scene(Vector2 centre, float radius, float sweep)
     {
-        Raylib.DrawCircleV(centre, radius + (6f * radius / 200f), DrawColors.ToRaylib(UiColor.FromRgb(0x1E252B)));
+        Raylib.DrawCircleV(centre, radius + (6f * radius / 200f), DrawColors.ToRaylib(UiStyle.Ink));
         Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius, DrawColors.ToRaylib(Horizon), DrawColors.ToRaylib(Sky));
 
         // Hills as stacked sectors, clipped to the window by drawing them as chords of the circle.
@@ -127,8 +127,8 @@ internal sealed class AdOverlayPainter : IDisposable
         var thin = MathF.Max(1.5f * unit, 1f);
         Raylib.DrawLineEx(new Vector2(centre.X - radius, aim.Y), new Vector2(centre.X + radius, aim.Y), thin, black);
         Raylib.DrawLineEx(new Vector2(aim.X, centre.Y - radius), new Vector2(aim.X, centre.Y + radius), thin, black);
-        Raylib.DrawRing(centre, radius, radius + (14f * unit), 0f, 360f, 64, DrawColors.ToRaylib(UiColor.FromRgb(0x1E252B)));
-        Raylib.DrawRing(centre, radius + (12f * unit), radius + (16f * unit), 0f, 360f, 64, DrawColors.ToRaylib(UiColor.Amber));
+        Raylib.DrawRing(centre, radius, radius + (14f * unit), 0f, 360f, 64, DrawColors.ToRaylib(UiStyle.Ink));
+        Raylib.DrawRing(centre, radius + (12f * unit), radius + (16f * unit), 0f, 360f, 64, DrawColors.ToRaylib(UiStyle.Amber));
     }
 
     // The part of the circle below a height (as a share of the radius below the centre): the circle drawn through a scissor.
@@ -144,9 +144,9 @@ internal sealed class AdOverlayPainter : IDisposable
     {
         var centre = new Vector2(area.X + (area.Width * 0.5f), area.Y + (area.Height * 0.5f));
         var hovered = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
-        Raylib.DrawCircleV(centre, area.Width * 0.5f, DrawColors.ToRaylib(hovered ? UiColor.Amber : UiColor.FromRgb(0x2E3942)));
+        Raylib.DrawCircleV(centre, area.Width * 0.5f, DrawColors.ToRaylib(hovered ? UiStyle.Amber : UiStyle.Steel));
         var arm = area.Width * 0.2f;
-        var ink = DrawColors.ToRaylib(hovered ? UiColor.FromRgb(0x1E252B) : UiColor.OffWhite);
+        var ink = DrawColors.ToRaylib(hovered ? UiStyle.Ink : UiStyle.OffWhite);
         var width = MathF.Max(area.Width * 0.07f, 1.5f);
         Raylib.DrawLineEx(centre - new Vector2(arm), centre + new Vector2(arm), width, ink);
         Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), width, ink);

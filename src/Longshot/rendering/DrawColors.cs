@@ -8,10 +8,10 @@ namespace Longshot.Desktop;
 internal static class DrawColors
 {
     /// <summary>The interface's backdrop, #10161B: the colour the window is cleared to.</summary>
-    public static readonly Vector4 Backdrop = UiColor.FromRgb(0x10161B);
+    public static readonly Vector4 Backdrop = UiStyle.Backdrop;
 
     /// <summary>The thin light border of panels: off-white, faint.</summary>
-    public static readonly Vector4 PanelBorder = UiColor.FromRgb(0xE8ECEF, 0.14f);
+    public static readonly Vector4 PanelBorder = UiStyle.OffWhite with { W = 0.14f };
 
     /// <summary>The ring around the control that has the keyboard's or gamepad's focus: warm white.</summary>
     public static readonly Vector4 FocusRing = UiColor.FromRgb(0xFFF4D6);
@@ -30,7 +30,7 @@ internal static class DrawColors
         {
             SelectableState.Highlighted => Vector3.Lerp(rgb, Vector3.One, 0.14f),
             SelectableState.Pressed => rgb * 0.78f,
-            SelectableState.Disabled => Vector3.Lerp(rgb, new Vector3(UiColor.Grey.X, UiColor.Grey.Y, UiColor.Grey.Z), 0.7f),
+            SelectableState.Disabled => Vector3.Lerp(rgb, new Vector3(UiStyle.Grey.X, UiStyle.Grey.Y, UiStyle.Grey.Z), 0.7f),
             _ => rgb,
         };
         return new Vector4(rgb, state == SelectableState.Disabled ? color.W * 0.8f : color.W);

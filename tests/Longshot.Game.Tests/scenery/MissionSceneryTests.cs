@@ -31,33 +31,31 @@ public sealed class MissionSceneryTests
         return null;
     }
 
-    [Fact]
-    public void Every_enemy_of_every_level_stands_on_its_solid_ground_and_outside_every_box_of_the_scenery()
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 15)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_enemy_of_the_level_stands_on_its_solid_ground_and_outside_every_box_of_the_scenery(int level)
     {
-        using var game = LevelPlay.Start(1);
-        var levels = GameObject.Find("Levels")!.Transform;
-        Assert.Equal(15, levels.ChildCount);
-        for (var i = 0; i < levels.ChildCount; i++)
+        using var game = LevelPlay.Start(level);
+        var root = GameController.CurrentLevel!.GameObject;
+        var scenery = root.Transform.Find(MissionScenery.RootName)!.GameObject;
+        var terrain = Assert.Single(scenery.GetComponentsInChildren<MeshCollider>(includeInactive: true));
+        var boxes = scenery.GetComponentsInChildren<BoxCollider>(includeInactive: true);
+        Assert.NotEmpty(boxes);
+        var enemies = root.Transform.Find("Enemies")!;
+        Assert.True(enemies.ChildCount > 0);
+        for (var e = 0; e < enemies.ChildCount; e++)
         {
-            var root = levels.GetChild(i).GameObject;
-            var scenery = root.Transform.Find(MissionScenery.RootName)!.GameObject;
-            var terrain = Assert.Single(scenery.GetComponentsInChildren<MeshCollider>(includeInactive: true));
-            var boxes = scenery.GetComponentsInChildren<BoxCollider>(includeInactive: true);
-            Assert.NotEmpty(boxes);
-            var enemies = root.Transform.Find("Enemies")!;
-            Assert.True(enemies.ChildCount > 0);
-            for (var e = 0; e < enemies.ChildCount; e++)
+            var enemy = enemies.GetChild(e);
+            var at = enemy.Position;
+            var ground = SolidGroundAt(terrain, at.X, at.Z);
+            Assert.True(ground is { } g && MathF.Abs(at.Y - g) <= 0.5f, $"{root.Name}/{enemy.GameObject.Name} at {at} stands at {ground} m of ground");
+            foreach (var box in boxes)
             {
-                var enemy = enemies.GetChild(e);
-                var at = enemy.Position;
-                var ground = SolidGroundAt(terrain, at.X, at.Z);
-                Assert.True(ground is { } g && MathF.Abs(at.Y - g) <= 0.5f, $"{root.Name}/{enemy.GameObject.Name} at {at} stands at {ground} m of ground");
-                foreach (var box in boxes)
+                foreach (var point in new[] { at + (Vector3.UnitY * 0.1f), at + (Vector3.UnitY * 1.2f) })
                 {
-                    foreach (var point in new[] { at + (Vector3.UnitY * 0.1f), at + (Vector3.UnitY * 1.2f) })
-                    {
-                        Assert.False(box.Bounds.Contains(point), $"{root.Name}/{enemy.GameObject.Name} at {at} is inside {box.GameObject.Name} {box.Bounds}");
-                    }
+                    Assert.False(box.Bounds.Contains(point), $"{root.Name}/{enemy.GameObject.Name} at {at} is inside {box.GameObject.Name} {box.Bounds}");
                 }
             }
         }

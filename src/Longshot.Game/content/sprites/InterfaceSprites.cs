@@ -15,7 +15,7 @@ internal static class InterfaceSprites
     private const float Scale = 2f;
 
     // The thin light border of panels: off-white, faint, drawn over the tinted fill.
-    private static readonly Vector4 PanelBorder = UiColor.FromRgb(0xE8ECEF, 0.2f);
+    private static readonly Vector4 PanelBorder = UiStyle.OffWhite with { W = 0.2f };
 
     public static IEnumerable<Func<SpriteImage>> All()
     {

@@ -88,7 +88,7 @@ internal static class OverlaySprites
         return canvas.ToSprite(name);
     }
 
-    private static readonly Vector4 Track = UiColor.FromRgb(0x2E3942);
+    private static readonly Vector4 Track = UiStyle.Steel;
 
     // Level 1's bar: seven cells, as many lit amber as the frame's number.
     private static SpriteImage SegmentedProgress(int frame)
@@ -101,7 +101,7 @@ internal static class OverlaySprites
         for (var i = 0; i < frame; i++)
         {
             var centre = new Vector2(4f + (cell * (i + 0.5f)), height / 2f);
-            canvas.Paint(p => Sdf.RoundedBox(p, centre, new Vector2((cell / 2f) - 3f, (height / 2f) - 6f), 5f), UiColor.Amber);
+            canvas.Paint(p => Sdf.RoundedBox(p, centre, new Vector2((cell / 2f) - 3f, (height / 2f) - 6f), 5f), UiStyle.Amber);
         }
 
         return canvas.ToSprite($"lvl_1_progress bar_anim{frame}");
@@ -123,7 +123,7 @@ internal static class OverlaySprites
         {
             var stripe = (((p.X + p.Y) % 20f) + 20f) % 20f;
             return Sdf.Intersect(Sdf.RoundedBox(p, fillCentre, inner, 6f), MathF.Abs(stripe - 10f) - 4f);
-        }, UiColor.FromRgb(0xF2B33D, 0.45f));
+        }, UiStyle.Amber with { W = 0.45f });
         return canvas.ToSprite($"lvl_2_progress bar_anim{frame}");
     }
 }

@@ -73,6 +73,17 @@ internal static class SceneUi
         return button;
     }
 
+    /// <summary>
+    /// A slider in the game's look (slate track, amber fill, off-white handle) with the parts the
+    /// engine's factory names: "Background", "Fill Area/Fill", "Handle Slide Area/Handle".
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, SliderDirection direction = SliderDirection.LeftToRight) =>
+        UiFactory.CreateSlider(parent, name, direction, UiStyle.Look);
+
+    /// <summary>A toggle in the game's look: a slate box with an amber check mark and an off-white caption.</summary>
+    public static Toggle Toggle(Transform parent, string name, string text, bool isOn = false) =>
+        UiFactory.CreateToggle(parent, name, text, isOn, UiStyle.Look);
+
     private static Button UnboundButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, bool main,
         Vector2? size)
     {
