@@ -21,15 +21,60 @@ internal static class EnemyOutfit
     {
         ArgumentNullException.ThrowIfNull(body);
         var model = body.Transform.Find("Model")?.GameObject;
+        var data = body.GetComponent<EnemySpawnData>();
         switch (kind)
         {
             case EnemyKind.jeep or EnemyKind.truck or EnemyKind.tank:
                 EquipVehicle(body, model, kind);
+                if (data is { State: EnemyState.patrol, PatrolTarget: { } road })
+                {
+                    Drive(body, road);
+                }
+
+                break;
+            case EnemyKind.turret:
+                EquipCharacter(body, model, RagdollTemplates.Soldier());
                 break;
             default:
                 EquipCharacter(body, model, RagdollTemplates.Soldier());
+                Walk(body, model, data, armed: true);
                 break;
         }
+    }
+
+    /// <summary>The patrol (or the idle stand) of a walking figure, with its run and idle clips.</summary>
+    public static Enemy Walk(GameObject body, GameObject? model, EnemySpawnData? data, bool armed)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (model is not null)
+        {
+            FigureClips.AddTo(model, armed);
+        }
+
+        var walker = body.AddComponent<Enemy>();
+        walker.Myself = model?.Transform;
+        walker.RunPose = FigureClips.Run;
+        walker.IdlePose = FigureClips.Idle;
+        walker.targetTransform = data?.PatrolTarget;
+        walker.state = data is { State: EnemyState.patrol, PatrolTarget: not null } ? 0 : 1;
+        return walker;
+    }
+
+    /// <summary>A vehicle drives back and forth between where it stands and its road's far end.</summary>
+    public static PathMover Drive(GameObject body, Transform farEnd)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(farEnd);
+        var road = new GameObject($"{body.Name}Road", farEnd.Parent);
+        var start = new GameObject("Start", road.Transform);
+        start.Transform.Position = body.Transform.Position;
+        farEnd.SetParent(road.Transform);
+        var path = road.AddComponent<WaypointPath>();
+        path.waypoints = [start.Transform, farEnd];
+        var mover = body.AddComponent<PathMover>();
+        mover.pathContainer = path;
+        mover.loopType = PathLoop.pingPong;
+        return mover;
     }
 
     /// <summary>A walking character: its capsule, the colliders of its body parts and its hit points.</summary>

@@ -12,7 +12,6 @@ public sealed class DamageTests
         var level = LevelPlay.Current;
         var total = level.TotalEnemies;
         var enemy = CombatPlay.Enemy(0);
-        var position = enemy.Transform.Position;
 
         CombatPlay.Hit(enemy, 34);
         CombatPlay.Hit(enemy, 34);
@@ -20,6 +19,7 @@ public sealed class DamageTests
         Assert.True(enemy.ActiveSelf);
         Assert.Equal(total, level.RemainingEnemies);
 
+        var position = enemy.Transform.Position;
         CombatPlay.Hit(enemy, 34);
         Assert.False(enemy.ActiveSelf);
         Assert.Equal(total - 1, level.RemainingEnemies);
@@ -33,7 +33,7 @@ public sealed class DamageTests
         // The ragdoll lies where the character stood; the character goes after a second, the ragdoll after five.
         var ragdoll = GameObject.Find(RagdollTemplates.SoldierName);
         Assert.NotNull(ragdoll);
-        Assert.Equal(position, ragdoll.Transform.Position);
+        Assert.True(Vector3.Distance(position, ragdoll.Transform.Position) < 1e-3f);
         game.RunFor(1.1f);
         Assert.True(enemy.IsDestroyed);
         game.RunFor(4.1f);
@@ -148,7 +148,7 @@ public sealed class DamageTests
         var ragdoll = GameObject.Find(RagdollTemplates.SoldierName)!;
         var copied = ragdoll.Transform.Find("Model")!.Find("Torso")!.Find("RightArm")!;
         Assert.True(Quaternion.Dot(armRotation, copied.Rotation) > 0.9999f);
-        Assert.Equal(arm.Position, copied.Position);
+        Assert.True(Vector3.Distance(arm.Position, copied.Position) < 1e-3f);
     }
 
     [Theory]
