@@ -50,6 +50,7 @@ public sealed class BallJoint : Joint
     {
         var socket = world.CreateConstraint<BallSocket>(own, connected);
         socket.Initialize(worldAnchor);
+        Stiffen(socket);
         into.Add(socket);
 
         var direction = WorldDirection(axis);

@@ -48,6 +48,7 @@ public sealed class HingeJoint : Joint
     {
         var socket = world.CreateConstraint<BallSocket>(own, connected);
         socket.Initialize(worldAnchor);
+        Stiffen(socket);
         into.Add(socket);
         var hinge = world.CreateConstraint<HingeAngle>(own, connected);
         // The solver measures the turn of the connected body against this one: the opposite sense.

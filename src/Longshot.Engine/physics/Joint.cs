@@ -94,6 +94,17 @@ public abstract class Joint : Behaviour
     /// <summary>Builds the constraints between the two simulation bodies at the world anchor.</summary>
     private protected abstract void Build(Jitter2.World world, Jitter2.Dynamics.RigidBody own, Jitter2.Dynamics.RigidBody connected, Vector3 worldAnchor, List<Constraint> into);
 
+    /// <summary>
+    /// Holds a socket firmer than the solver's default: limbs are light against the torso they
+    /// hang from, and a soft socket lets a head or an arm drift off it at each landing.
+    /// </summary>
+    private protected static void Stiffen(BallSocket socket)
+    {
+        ArgumentNullException.ThrowIfNull(socket);
+        socket.Softness = 0.00001f;
+        socket.Bias = 0.4f;
+    }
+
     /// <summary>Converts a direction in the object's space to world space.</summary>
     private protected Vector3 WorldDirection(Vector3 local) => Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
 
