@@ -86,7 +86,7 @@ public sealed class AnimationClip
         var values = Array.ConvertAll(keys!, k => k.Value);
         foreach (var value in values)
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            if (!Mathx.IsFinite(value))
             {
                 throw new ArgumentException($"Animation clip {Name}: track {path} has a value that is not a number.", nameof(keys));
             }

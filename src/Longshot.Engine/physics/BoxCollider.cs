@@ -15,7 +15,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !float.IsFinite(value.X + value.Y + value.Z))
+            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !Mathx.IsFinite(value))
             {
                 Log.Warning($"{GameObject.Path} (BoxCollider): size {value} refused, each side must be a positive number; it stays {size}.");
                 return;
@@ -32,7 +32,7 @@ public sealed class BoxCollider : Collider
         get => center;
         set
         {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
+            if (!Mathx.IsFinite(value))
             {
                 Log.Warning($"{GameObject.Path} (BoxCollider): centre {value} refused, it must be finite; it stays {center}.");
                 return;

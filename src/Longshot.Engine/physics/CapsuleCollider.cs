@@ -55,7 +55,7 @@ public sealed class CapsuleCollider : Collider
         get => center;
         set
         {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
+            if (!Mathx.IsFinite(value))
             {
                 Log.Warning($"{GameObject.Path} (CapsuleCollider): centre {value} refused, it must be finite; it stays {center}.");
                 return;

@@ -352,7 +352,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns a kinematic body to a rotation over the next step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
+        if (!Mathx.IsFinite(rotation) || rotation.LengthSquared() < 1e-12f)
         {
             Refuse("a rotation that is not finite or has no length");
             return;
@@ -434,7 +434,7 @@ public sealed class Rigidbody : Behaviour
 
     private bool Sound(Vector3 value, string what)
     {
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+        if (Mathx.IsFinite(value))
         {
             return true;
         }

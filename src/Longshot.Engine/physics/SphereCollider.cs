@@ -32,7 +32,7 @@ public sealed class SphereCollider : Collider
         get => center;
         set
         {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
+            if (!Mathx.IsFinite(value))
             {
                 Log.Warning($"{GameObject.Path} (SphereCollider): centre {value} refused, it must be finite; it stays {center}.");
                 return;

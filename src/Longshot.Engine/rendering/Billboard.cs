@@ -19,7 +19,7 @@ public sealed class Billboard : Renderer
         get => size;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || value.X < 0f || value.Y < 0f)
+            if (!Mathx.IsFinite(value) || value.X < 0f || value.Y < 0f)
             {
                 Log.Warning($"Billboard {GameObject.Name}: size {value} refused (each side must be finite and not negative); it stays {size}.");
                 return;
@@ -35,7 +35,7 @@ public sealed class Billboard : Renderer
         get => color;
         set
         {
-            if (!RenderSettings.IsFinite(value))
+            if (!Mathx.IsFinite(value))
             {
                 Log.Warning($"Billboard {GameObject.Name}: colour {value} refused; it stays {color}.");
                 return;

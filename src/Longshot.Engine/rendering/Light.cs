@@ -22,7 +22,7 @@ public sealed class Light : Behaviour
         get => color;
         set
         {
-            if (!RenderSettings.IsFinite(value) || value.X < 0f || value.Y < 0f || value.Z < 0f)
+            if (!Mathx.IsFinite(value) || value.X < 0f || value.Y < 0f || value.Z < 0f)
             {
                 Log.Warning($"Light {GameObject.Name}: colour {value} refused (each channel must be finite and not negative); it stays {color}.");
                 return;

@@ -42,7 +42,7 @@ public sealed class LineRenderer : Renderer
         get => color;
         set
         {
-            if (!RenderSettings.IsFinite(value))
+            if (!Mathx.IsFinite(value))
             {
                 Log.Warning($"Line {GameObject.Name}: colour {value} refused; it stays {color}.");
                 return;
@@ -94,7 +94,7 @@ public sealed class LineRenderer : Renderer
             return;
         }
 
-        if (!RenderSettings.IsFinite(position))
+        if (!Mathx.IsFinite(position))
         {
             Log.Warning($"Line {GameObject.Name}: point {index} cannot be {position}; it stays {positions[index]}.");
             return;
@@ -108,7 +108,7 @@ public sealed class LineRenderer : Renderer
     {
         foreach (var point in points)
         {
-            if (!RenderSettings.IsFinite(point))
+            if (!Mathx.IsFinite(point))
             {
                 Log.Warning($"Line {GameObject.Name}: a point cannot be {point}; the line keeps its {positionCount} points.");
                 return;

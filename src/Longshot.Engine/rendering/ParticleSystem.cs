@@ -151,7 +151,7 @@ public sealed class ParticleSystem : Renderer
         get => direction;
         set
         {
-            if (!RenderSettings.IsFinite(value) || value.LengthSquared() < 1e-12f)
+            if (!Mathx.IsFinite(value) || value.LengthSquared() < 1e-12f)
             {
                 Warn($"direction {value} refused (it must be finite and not zero); it stays {direction}");
                 return;
@@ -494,7 +494,7 @@ public sealed class ParticleSystem : Renderer
 
     private void SetColor(ref Vector4 field, Vector4 value, string name)
     {
-        if (!RenderSettings.IsFinite(value))
+        if (!Mathx.IsFinite(value))
         {
             Warn($"{name} {value} refused; it stays {field}");
             return;

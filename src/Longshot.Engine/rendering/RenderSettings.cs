@@ -62,7 +62,7 @@ public static class RenderSettings
         get => fogColor ?? skyHorizonColor;
         set
         {
-            if (!IsFinite(value))
+            if (!Mathx.IsFinite(value))
             {
                 Log.Warning($"RenderSettings.FogColor cannot be {value}; it stays {FogColor}.");
                 return;
@@ -98,7 +98,7 @@ public static class RenderSettings
         get
         {
             var direction = Sun is { } sun ? sun.Direction : -Vector3.UnitY;
-            return IsFinite(direction) && direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+            return Mathx.IsFinite(direction) && direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         }
     }
 
@@ -129,14 +129,9 @@ public static class RenderSettings
         FogEnabled = true;
     }
 
-    internal static bool IsFinite(Vector4 value) =>
-        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
-
-    internal static bool IsFinite(Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);
-
     private static void Set(ref Vector4 field, Vector4 value, string name)
     {
-        if (!IsFinite(value))
+        if (!Mathx.IsFinite(value))
         {
             Log.Warning($"RenderSettings.{name} cannot be {value}; it stays {field}.");
             return;
