@@ -38,9 +38,8 @@ public sealed class AnimationClip
         get => length;
         set
         {
-            if (!float.IsFinite(value) || value < 0f)
+            if (!ValueCheck.Accepts("Animation clip", Name, ValueCheck.NotNegative(value), "length", value, length, "seconds, 0 or more"))
             {
-                Log.Warning($"Animation clip {Name}: a length of {value} s is refused.");
                 return;
             }
 

@@ -41,9 +41,8 @@ public static class Physics
         get => gravity;
         set
         {
-            if (!Mathx.IsFinite(value))
+            if (!ValueCheck.Accepts("Physics", null, Mathx.IsFinite(value), "gravity", value, gravity, "it must be finite"))
             {
-                Log.Warning($"Gravity {value} refused: it must be finite; it stays {gravity}.");
                 return;
             }
 

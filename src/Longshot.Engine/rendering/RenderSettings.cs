@@ -62,9 +62,8 @@ public static class RenderSettings
         get => fogColor ?? skyHorizonColor;
         set
         {
-            if (!Mathx.IsFinite(value))
+            if (!ValueCheck.Accepts("RenderSettings", null, Mathx.IsFinite(value), nameof(FogColor), value, FogColor))
             {
-                Log.Warning($"RenderSettings.FogColor cannot be {value}; it stays {FogColor}.");
                 return;
             }
 
@@ -131,9 +130,8 @@ public static class RenderSettings
 
     private static void Set(ref Vector4 field, Vector4 value, string name)
     {
-        if (!Mathx.IsFinite(value))
+        if (!ValueCheck.Accepts("RenderSettings", null, Mathx.IsFinite(value), name, value, field))
         {
-            Log.Warning($"RenderSettings.{name} cannot be {value}; it stays {field}.");
             return;
         }
 
@@ -142,9 +140,8 @@ public static class RenderSettings
 
     private static void SetDistance(ref float field, float value, string name)
     {
-        if (!float.IsFinite(value) || value < 0f)
+        if (!ValueCheck.Accepts("RenderSettings", null, ValueCheck.NotNegative(value), name, value, field, "it must be a distance of 0 or more"))
         {
-            Log.Warning($"RenderSettings.{name} cannot be {value} (it must be a distance of 0 or more); it stays {field}.");
             return;
         }
 
