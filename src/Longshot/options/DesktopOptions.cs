@@ -18,6 +18,12 @@ internal sealed record DesktopOptions
     /// <summary>Whether the window starts full-screen.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Whether the command line gave the window's size (it then wins over the remembered one).</summary>
+    public bool SizeAsked { get; init; }
+
+    /// <summary>Whether the command line asked for a window or full-screen (it then wins over the remembered state).</summary>
+    public bool WindowModeAsked { get; init; }
+
     /// <summary>The window's width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
 
@@ -38,6 +44,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The level to start at (1 to 15), or null for the menus.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A level data file to play instead of the shipped one (a level designer's work), or null.</summary>
+    public string? LevelsFile { get; init; }
 
     /// <summary>The gun to start with (1 to 5), or null.</summary>
     public int? Gun { get; init; }

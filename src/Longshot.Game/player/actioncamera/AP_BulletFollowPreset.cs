@@ -20,7 +20,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     /// <summary>The rig jumps to the new bullet, narrow-eyed, and waits for a detection.</summary>
     public override void Shoot(GameObject bullet)
     {
-        if (ActionCam is not { } cam || bullet is null)
+        if (ActiveCam is not { } cam || bullet is null)
         {
             return;
         }
@@ -35,7 +35,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     /// <summary>The zoom sign goes; unless an action runs, the camera takes the screen beside the bullet at time scale 0.05.</summary>
     public override void FirstDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {
-        if (ActionCam is not { } cam || Ignores(cam, bullet))
+        if (ActiveCam is not { } cam || Ignores(cam, bullet))
         {
             return;
         }
@@ -59,7 +59,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     /// <summary>The look-ahead reached the target: a narrow view, a shake, a longer trail, time gliding towards 0.012.</summary>
     public override void TargetDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {
-        if (ActionCam is not { } cam || Ignores(cam, bullet))
+        if (ActiveCam is not { } cam || Ignores(cam, bullet))
         {
             return;
         }
@@ -86,7 +86,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     /// <summary>The hit: time at 0.1 for 1.6 seconds and the camera holding on the impact for two.</summary>
     public override void TargetHited(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {
-        if (ActionCam is not { } cam || Ignores(cam, bullet))
+        if (ActiveCam is not { } cam || Ignores(cam, bullet))
         {
             return;
         }
@@ -118,7 +118,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     /// <summary>The flight ended: the base hand-back without a hit, then the view reset half a second later.</summary>
     public override void OnBulletDestroy()
     {
-        if (ActionCam is null)
+        if (ActiveCam is null)
         {
             return;
         }
@@ -130,7 +130,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     /// <summary>Shakes the rig's rotation by 0.1 degrees about x and y over 0.05 seconds.</summary>
     public void Shake()
     {
-        if (ActionCam is { } cam)
+        if (ActiveCam is { } cam)
         {
             Tween.ShakeRotation(cam.GameObject, new Vector3(0.1f, 0.1f, 0f), 0.05f);
         }

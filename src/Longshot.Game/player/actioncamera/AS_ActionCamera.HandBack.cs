@@ -36,16 +36,33 @@ public sealed partial class AS_ActionCamera
         TimeSet(1f);
         restoringTime = true;
         slowtimeTemp = float.NegativeInfinity;
-        if (GetPresets() is AP_BulletFollowPreset preset)
-        {
-            preset.ResetFOV();
-        }
-
+        ResetPresetView();
         return true;
     }
 
     /// <summary>The bullet whose follow the player skipped; the presets ignore it from then on.</summary>
     public GameObject? skippedBullet { get; private set; }
+
+    // A follow cut short gets its view and the HUD's zoom sign back at once instead of half a
+    // second after a bullet's flight ends.
+    private void ResetPresetView()
+    {
+        if (GetPresets() is AP_BulletFollowPreset preset)
+        {
+            preset.ResetFOV();
+        }
+    }
+
+    // A followed bullet removed before any hit (its lifetime ran out) ends its flight as a
+    // bullet that stops without a hit does.
+    private void EndFollowOfRemovedBullet()
+    {
+        if (InAction && !HitTarget && ObjectLookAt is { IsDestroyed: true })
+        {
+            ObjectLookAt = null;
+            GetPresets()?.OnBulletDestroy();
+        }
+    }
 
     private void BeginFollow()
     {
@@ -78,6 +95,7 @@ public sealed partial class AS_ActionCamera
         if (following && GameManager.Instance is { } manager && manager.gameStatus != statusAtTakeOver)
         {
             ClearTarget();
+            ResetPresetView();
         }
     }
 
@@ -118,7 +136,13 @@ public sealed partial class AS_ActionCamera
     protected override void OnDisable()
     {
         var ownsTime = following || restoringTime || timeSetByASK;
+        var wasFollowing = following;
         ClearTarget();
+        if (wasFollowing)
+        {
+            ResetPresetView();
+        }
+
         if (ownsTime && Time.TimeScale == scaleWritten)
         {
             WriteTimeScale(1f);

@@ -342,6 +342,7 @@ public sealed partial class AS_ActionCamera : Behaviour
     protected override void Update()
     {
         EndFollowOnStatusChange();
+        EndFollowOfRemovedBullet();
         TimeStep();
         if (Now >= timeTemp + TimeDuration)
         {

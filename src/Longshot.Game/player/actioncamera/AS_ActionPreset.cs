@@ -14,6 +14,15 @@ public class AS_ActionPreset : Behaviour
     /// <summary>The active action camera of the scene, found at start; none when the scene has none.</summary>
     public AS_ActionCamera? ActionCam;
 
+    /// <summary>
+    /// The camera while its rig is active and the game in play; none otherwise. A rig switched off
+    /// in the middle of a bullet's flight takes no further part in it, and a bullet still flying
+    /// once the game has left play (paused, the level over) starts nothing.
+    /// </summary>
+    protected AS_ActionCamera? ActiveCam =>
+        ActionCam is { IsActiveAndEnabled: true } cam
+        && GameManager.Instance is not { gameStatus: not GAME_STATUS.GAME_PLAY } ? cam : null;
+
     /// <summary>Finds the camera once before the first frame.</summary>
     protected override void Start() => Initialize();
 
@@ -44,35 +53,35 @@ public class AS_ActionPreset : Behaviour
     /// <param name="point">The world point of the hit.</param>
     public virtual void TargetHited(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {
-        if (ActionCam is null)
+        if (ActiveCam is not { } cam)
         {
             return;
         }
 
-        ActionCam.HitTarget = true;
-        ActionCam.PositionHit = point;
+        cam.HitTarget = true;
+        cam.PositionHit = point;
     }
 
     /// <summary>The bullet's flight ended. Without a hit, the camera hands the screen back at once and asks for normal time.</summary>
     public virtual void OnBulletDestroy()
     {
-        if (ActionCam is null || ActionCam.HitTarget)
+        if (ActiveCam is not { HitTarget: false } cam)
         {
             return;
         }
 
-        ActionCam.ClearTarget();
-        ActionCam.TimeSet(1f);
+        cam.ClearTarget();
+        cam.TimeSet(1f);
     }
 
     private void MarkDetected(AS_BulletHiter target)
     {
-        if (ActionCam is null)
+        if (ActiveCam is not { } cam)
         {
             return;
         }
 
-        ActionCam.Detected = true;
-        ActionCam.ObjectLookAtRoot = target?.RootObject;
+        cam.Detected = true;
+        cam.ObjectLookAtRoot = target?.RootObject;
     }
 }
