@@ -8,6 +8,7 @@ internal static class BenchProgram
         ["engine"] = EngineBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["start"] = StartBenchmark.Run,
     };
 
     public static int Run(string[] args)

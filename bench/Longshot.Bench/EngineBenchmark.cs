@@ -7,14 +7,18 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// A frame loop with 10,000 behaviours that step every frame and 1,000 timed sequences that are
-/// waiting: the engine's fixed cost per behaviour and what a steady frame allocates.
+/// waiting: the engine's fixed cost per behaviour and what a steady frame allocates. It warms up by
+/// time, then measures several runs and gives the median run with the fastest and slowest.
 /// </summary>
 internal static class EngineBenchmark
 {
     private const int Behaviours = 10_000;
     private const int WaitingSequences = 1_000;
-    private const int WarmupFrames = 300;
     private const int MeasuredFrames = 2_000;
+    private const int Runs = 7;
+
+    // Longer than the runtime takes to optimise the hot loops (tiered compilation), so runs agree.
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(2);
     private const float FrameSeconds = 1f / 60f;
 
     public static int Run()
@@ -31,28 +35,38 @@ internal static class EngineBenchmark
             waiter.StartCoroutine(Waiter.WaitLong());
         }
 
-        for (var i = 0; i < WarmupFrames; i++)
+        var warmup = Stopwatch.StartNew();
+        while (warmup.Elapsed < WarmupTime)
         {
             loop.Frame(FrameSeconds);
         }
 
+        var medians = new double[Runs];
         var times = new double[MeasuredFrames];
         var stopwatch = new Stopwatch();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
+        for (var run = 0; run < Runs; run++)
         {
-            stopwatch.Restart();
-            loop.Frame(FrameSeconds);
-            stopwatch.Stop();
-            times[i] = stopwatch.Elapsed.TotalMicroseconds;
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                stopwatch.Restart();
+                loop.Frame(FrameSeconds);
+                stopwatch.Stop();
+                times[i] = stopwatch.Elapsed.TotalMicroseconds;
+            }
+
+            Array.Sort(times);
+            medians[run] = times[MeasuredFrames / 2];
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(times);
-        var median = times[MeasuredFrames / 2];
+        Array.Sort(medians);
+        var median = medians[Runs / 2];
         Print("frame_us_median", median);
         Print("ns_per_behaviour", median * 1000.0 / Behaviours);
-        Print("bytes_per_frame", (double)allocated / MeasuredFrames);
+        Print("ns_per_behaviour_min", medians[0] * 1000.0 / Behaviours);
+        Print("ns_per_behaviour_max", medians[^1] * 1000.0 / Behaviours);
+        Print("bytes_per_frame", (double)allocated / ((long)MeasuredFrames * Runs));
         return 0;
     }
 

@@ -34,22 +34,13 @@ internal static class PhysicsBenchmark
     private static void Measure(int frames, bool report)
     {
         using var loop = new EngineLoop(new EngineOptions());
+
+        // One fixed step a frame, so that a frame of this world (nothing but colliders and bodies) is its physics step.
+        Time.FixedDeltaTime = FrameSeconds;
         var random = new Random(7);
         BuildWorld(random);
         var rays = MakeRays(random);
-        var world = PhysicsWorld.Current!;
-        var tree = world.Simulation.DynamicTree;
-
-        var stepTimes = new List<double>(frames * 4);
-        var step = EngineLoop.PhysicsStep!;
-        var stepWatch = new Stopwatch();
-        EngineLoop.PhysicsStep = seconds =>
-        {
-            stepWatch.Restart();
-            step(seconds);
-            stepWatch.Stop();
-            stepTimes.Add(stepWatch.Elapsed.TotalMicroseconds);
-        };
+        var stepTimes = new List<double>(frames);
 
         var hitBuffer = new RaycastHit[16];
         var colliderBuffer = new Collider[16];
@@ -64,7 +55,10 @@ internal static class PhysicsBenchmark
         for (var frame = 0; frame < frames; frame++)
         {
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
             loop.Frame(FrameSeconds);
+            watch.Stop();
+            stepTimes.Add(watch.Elapsed.TotalMicroseconds);
             if (frame >= frames / 2)
             {
                 frameAllocated += GC.GetAllocatedBytesForCurrentThread() - frameStart;
@@ -94,7 +88,7 @@ internal static class PhysicsBenchmark
                     watch.Restart();
                     for (var i = 0; i < rays.Length; i++)
                     {
-                        if (tree.RayCast(rays[i].Origin, rays[i].Direction, RayLength, null, null, out _, out _, out _))
+                        if (PhysicsDiagnostics.SolverRaycast(rays[i].Origin, rays[i].Direction, RayLength))
                         {
                             theirHits++;
                         }
@@ -121,7 +115,6 @@ internal static class PhysicsBenchmark
             }
         }
 
-        EngineLoop.PhysicsStep = step;
         if (!report)
         {
             return;

@@ -67,10 +67,10 @@ internal static class RenderBenchmark
 
     private static bool Measure(RaylibRenderer renderer, int count)
     {
-        TestWorldSceneBuilder.Options = new TestWorldOptions { Fill = count };
+        // The sounds are made before the measurement, not beside it.
+        SoundSynth.PrepareAll();
         using var loop = new EngineLoop(new EngineOptions { Renderer = renderer, ScreenWidth = Width, ScreenHeight = Height });
-        GameScenes.Register();
-        loop.Boot(GameScenes.TestWorld);
+        GameBoot.Start(loop, new GameBootOptions { StartScene = GameScenes.TestWorld, TestWorld = new TestWorldOptions { Fill = count } });
 
         void Ours()
         {

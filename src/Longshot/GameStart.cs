@@ -2,7 +2,7 @@ using Longshot.Engine;
 
 namespace Longshot.Desktop;
 
-/// <summary>Starts the game on an engine loop, as the headless host does: adverts, scenes, the first scene.</summary>
+/// <summary>Starts the game on an engine loop through the game's own boot, which the headless host shares.</summary>
 internal static class GameStart
 {
     /// <summary>Creates the loop with its backends and boots the splash, or the level asked for with <c>--level</c>.</summary>
@@ -12,19 +12,17 @@ internal static class GameStart
         var loop = new EngineLoop(engineOptions);
         try
         {
-            // The sounds are synthesised beside the first frames; a sound asked for sooner waits for its own.
-            _ = Task.Run(SoundSynth.PrepareAll);
-            var painting = System.Diagnostics.Stopwatch.StartNew();
-            SpriteLibrary.RegisterAll();
-            Log.Info($"{SpriteImage.RegisteredCount} sprites painted in {painting.ElapsedMilliseconds} ms.");
-            AdMediation.Install(new AdMediation { Presenter = adPresenter });
-            GameScenes.Register();
-            SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
-            // --level skips the menus: the game state is set up as they would have left it.
-            loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1)
-                : options.WidgetDemo ? GameScenes.WidgetDemo
-                : options.TestWorld ? TestWorld(options)
-                : GameScenes.Splash);
+            var booting = System.Diagnostics.Stopwatch.StartNew();
+            GameBoot.Start(loop, new GameBootOptions
+            {
+                Ads = new AdMediation { Presenter = adPresenter },
+                StartScene = options.WidgetDemo ? GameScenes.WidgetDemo : options.TestWorld ? GameScenes.TestWorld : GameScenes.Splash,
+                Level = options.Level,
+                Gun = options.Gun,
+                LevelsFile = options.LevelsFile,
+                TestWorld = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount },
+            });
+            Log.Info($"Game booted in {booting.ElapsedMilliseconds} ms with {SpriteImage.RegisteredCount} sprites.");
             return loop;
         }
         catch
@@ -32,12 +30,6 @@ internal static class GameStart
             loop.Dispose();
             throw;
         }
-    }
-
-    private static int TestWorld(DesktopOptions options)
-    {
-        TestWorldSceneBuilder.Options = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount };
-        return GameScenes.TestWorld;
     }
 
     /// <summary>The seed of the run: fixed for reproducible runs (<c>--fixed-fps</c>), else different each start.</summary>

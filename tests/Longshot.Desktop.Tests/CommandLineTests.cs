@@ -29,6 +29,7 @@ public sealed class CommandLineTests
     [InlineData("--test-world-count many")]
     [InlineData("--test-world-fixture sunset")]
     [InlineData("--test-world --level 2")]
+    [InlineData("--level 2 --levels-file")]
     public void A_command_line_that_cannot_be_used_exits_with_code_2_and_one_line_on_stderr(string commandLine)
     {
         using var folder = new TempFolder();
@@ -45,6 +46,19 @@ public sealed class CommandLineTests
         Assert.StartsWith("longshot: ", line, StringComparison.Ordinal);
         Assert.Empty(result.Output);
         Assert.Equal([aFile], Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void A_levels_file_is_played_instead_of_the_shipped_one_and_its_faults_are_told()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("work.json");
+        File.WriteAllText(file, "{ \"levels\": [ { \"level\": 1, \"level\": 2 } ] }");
+
+        var result = DesktopProgram.Run(["--headless", "--frames", "5", "--data-dir", folder.Path, "--level", "2", "--levels-file", file]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains(result.Output.Concat(result.Errors), l => l.Contains($"The level data file {file} is not valid JSON", StringComparison.Ordinal));
     }
 
     [Fact]

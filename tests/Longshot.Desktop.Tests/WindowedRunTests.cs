@@ -29,15 +29,15 @@ public sealed class WindowedRunTests(XvfbDisplay display) : IClassFixture<XvfbDi
         Assert.True(image.IsNear(1, height - 2, Backdrop), image.Describe(1, height - 2));
         Assert.True(image.IsNear(width - 2, height - 2, Backdrop), image.Describe(width - 2, height - 2));
 
-        // Play is 320×72 at +40 up, Modes at -60; their labels sit in the middle, so look beside them.
+        // Play is 360×80 at +90 up, Modes 320×72 at -10; their labels sit in the middle, so look beside them.
         foreach (var side in new[] { -110f, 110f })
         {
-            Assert.True(image.IsNear(X(side), Y(40f), Amber), "Play: " + image.Describe(X(side), Y(40f)));
-            Assert.True(image.IsNear(X(side), Y(-60f), OtherButton), "Modes: " + image.Describe(X(side), Y(-60f)));
+            Assert.True(image.IsNear(X(side), Y(90f), Amber), "Play: " + image.Describe(X(side), Y(90f)));
+            Assert.True(image.IsNear(X(side), Y(-10f), OtherButton), "Modes: " + image.Describe(X(side), Y(-10f)));
         }
 
         // The gap between the two buttons is backdrop.
-        Assert.True(image.IsNear(X(0f), Y(-10f), Backdrop), "gap: " + image.Describe(X(0f), Y(-10f)));
+        Assert.True(image.IsNear(X(0f), Y(38f), Backdrop), "gap: " + image.Describe(X(0f), Y(38f)));
     }
 
     [SkippableFact]
@@ -66,16 +66,16 @@ public sealed class WindowedRunTests(XvfbDisplay display) : IClassFixture<XvfbDi
         using var program = DesktopProgram.Start(["--data-dir", folder.Path, "--screenshot", screenshot], display.Display);
         Assert.True(program.WaitForOutput("Scene Menu (1) loaded", MenuTimeout), string.Join('\n', program.Output));
 
-        // Let the main menu come in, click Play, let the next screen come in. Play spans 284 to 356 from the top;
-        // the click is low in it, where a position mirrored top to bottom (720 - 348 = 372) would fall in the gap below.
+        // Let the main menu come in, click Play, let the next screen come in. Play spans 230 to 310 from the top;
+        // the click is low in it, where a position mirrored top to bottom (720 - 302 = 418) would fall in a gap below.
         Thread.Sleep(TimeSpan.FromSeconds(1.5));
-        X11.Click(display.Display!, 640, 348, TimeSpan.FromMilliseconds(120));
+        X11.Click(display.Display!, 640, 302, TimeSpan.FromMilliseconds(120));
         Thread.Sleep(TimeSpan.FromSeconds(1.5));
         program.Terminate();
         var result = program.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        // The title changed from "LONGSHOT" to the longer "Select a mission", which reaches left of where LONGSHOT starts.
+        // The title changed from "LONGSHOT" to the longer "SELECT A MISSION", which reaches left of where LONGSHOT starts.
         var image = PngImage.Load(screenshot);
         var amberInTitle = 0;
         for (var y = 105; y < 155; y++)

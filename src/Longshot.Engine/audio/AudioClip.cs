@@ -28,7 +28,4 @@ public sealed class AudioClip
 
     /// <summary>The length in seconds.</summary>
     public float Length => (float)Samples.Count / SampleRate;
-
-    /// <summary>The backend's handle for this clip, kept so the clip is uploaded once.</summary>
-    internal object? BackendHandle { get; set; }
 }

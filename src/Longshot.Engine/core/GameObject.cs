@@ -491,9 +491,12 @@ public sealed class GameObject
     /// <summary>The first component of type T on an active object (enabled, when a behaviour), or null.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var found = new List<T>(1);
+        // A list kept per type: the single-instance lookups call this often and it allocates nothing.
+        var found = FirstFound<T>.List;
         CollectObjectsOfType(found, includeInactive, firstOnly: true);
-        return found.Count > 0 ? found[0] : null;
+        var first = found.Count > 0 ? found[0] : null;
+        found.Clear();
+        return first;
     }
 
     /// <summary>Every component of type T on active objects (enabled, when behaviours), in creation order.</summary>
@@ -502,6 +505,14 @@ public sealed class GameObject
         var results = new List<T>();
         CollectObjectsOfType(results, includeInactive, firstOnly: false);
         return results;
+    }
+
+    /// <summary>Fills a caller's list (cleared first) with what <see cref="FindObjectsOfType{T}(bool)"/> finds, allocating nothing once it is big enough.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectObjectsOfType(results, includeInactive, firstOnly: false);
     }
 
     private static void CollectObjectsOfType<T>(List<T> results, bool includeInactive, bool firstOnly) where T : class
@@ -533,4 +544,10 @@ public sealed class GameObject
 
     /// <inheritdoc />
     public override string ToString() => Name;
+
+    private static class FirstFound<T>
+        where T : class
+    {
+        public static readonly List<T> List = new(1);
+    }
 }

@@ -110,7 +110,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var target = writer!;
         Span<char> stamp = stackalloc char[32];
-        if (DateTime.UtcNow.TryFormat(stamp, out var length, TimestampFormat, CultureInfo.InvariantCulture))
+        if (WallClock.UtcNow.TryFormat(stamp, out var length, TimestampFormat, CultureInfo.InvariantCulture))
         {
             target.Write(stamp[..length]);
             target.Write(' ');

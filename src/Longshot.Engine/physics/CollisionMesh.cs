@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Longshot.Engine;
 
@@ -13,8 +12,6 @@ public sealed class CollisionMesh
 {
     private readonly Vector3[] vertices;
     private readonly int[] triangles;
-    private TriangleMesh? simulationMesh;
-    private Vector3 simulationScale;
 
     private CollisionMesh(Vector3[] vertices, int[] triangles, Bounds bounds)
     {
@@ -142,29 +139,6 @@ public sealed class CollisionMesh
         }
 
         return Create(vertices, triangles, "height field");
-    }
-
-    /// <summary>The solver's mesh under a scale, kept for the last scale asked for.</summary>
-    internal TriangleMesh? SimulationMesh(Vector3 scale)
-    {
-        if (triangles.Length == 0)
-        {
-            return null;
-        }
-
-        if (simulationMesh is null || simulationScale != scale)
-        {
-            var scaled = new Vector3[vertices.Length];
-            for (var i = 0; i < scaled.Length; i++)
-            {
-                scaled[i] = vertices[i] * scale;
-            }
-
-            simulationMesh = TriangleMesh.Create<Vector3>(scaled, triangles, ignoreDegenerated: true);
-            simulationScale = scale;
-        }
-
-        return simulationMesh;
     }
 
     private static bool InRange(int index, int count) => index >= 0 && index < count;

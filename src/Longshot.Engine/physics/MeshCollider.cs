@@ -10,7 +10,13 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    /// <summary>The triangles in the world, in patches the physics tree holds (built when the collider joins).</summary>
+    [DoNotCopy] internal readonly List<MeshChunk> chunks = [];
+
     private CollisionMesh? mesh;
+    private MeshPatch[]? patches;
+    private CollisionMesh? patchesMesh;
+    private Matrix4x4 patchesPlace;
 
     /// <summary>The triangles, in the object's space.</summary>
     public CollisionMesh? Mesh
@@ -22,6 +28,13 @@ public sealed class MeshCollider : Collider
             ShapeChanged();
         }
     }
+
+    /// <summary>
+    /// Lays the triangles out in the world where the object stands now, ahead of time (while a
+    /// level loads), so that the collider joins the physics world later without building anything.
+    /// Moving the object or changing the mesh afterwards only means they are laid out again.
+    /// </summary>
+    public void Prepare() => PatchesHere();
 
     /// <inheritdoc />
     public override Bounds Bounds
@@ -40,18 +53,22 @@ public sealed class MeshCollider : Collider
 
     internal override bool NeedsOwnBody => true;
 
-    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
+    /// <summary>The triangles in patches where the object stands now, kept while neither mesh nor place changes.</summary>
+    internal MeshPatch[] PatchesHere()
     {
-        var triangles = mesh?.SimulationMesh(scale);
-        if (triangles is null)
+        var place = Transform.LocalToWorldMatrix;
+        if (patches is null || patchesMesh != mesh || patchesPlace != place)
         {
-            return;
+            patches = mesh is null ? [] : MeshPatch.Split(mesh, place);
+            patchesMesh = mesh;
+            patchesPlace = place;
         }
 
-        var count = triangles.Indices.Length;
-        for (var i = 0; i < count; i++)
-        {
-            into.Add(new ColliderTriangleShape(this, triangles, i));
-        }
+        return patches;
+    }
+
+    // No shape per triangle: the world puts the triangles into the tree in patches (see MeshChunk).
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
     }
 }

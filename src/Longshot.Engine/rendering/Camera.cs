@@ -47,6 +47,31 @@ public sealed class Camera : Behaviour
     /// <summary>The layers shown, one bit per layer; all by default.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    private float[] layerCullDistances = new float[32];
+
+    /// <summary>
+    /// The distance beyond which meshes of each layer (0 to 31) are not drawn; 0 for a layer means
+    /// the far clipping distance. Reading gives a copy; a value of another length than 32, or with
+    /// a negative or non-finite entry, is refused with a warning.
+    /// </summary>
+    public float[] LayerCullDistances
+    {
+        get => (float[])layerCullDistances.Clone();
+        set
+        {
+            if (value is not { Length: 32 } || !Array.TrueForAll(value, static d => float.IsFinite(d) && d >= 0f))
+            {
+                Log.Warning("A camera's layer culling distances must be 32 finite distances of 0 or more; they stay as they were.");
+                return;
+            }
+
+            layerCullDistances = (float[])value.Clone();
+        }
+    }
+
+    /// <summary>The culling distance of one layer, 0 when the far clipping distance holds.</summary>
+    internal float CullDistanceOf(int layer) => (uint)layer < 32u ? layerCullDistances[layer] : 0f;
+
     /// <summary>Whether the camera shows objects on a layer (0 to 31): the layer's bit is in <see cref="CullingMask"/>.</summary>
     public bool ShowsLayer(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
 

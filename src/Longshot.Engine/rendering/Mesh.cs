@@ -44,9 +44,6 @@ public sealed class Mesh
     /// <summary>Counts changes, so that backends know when to upload again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The backend's handle of the uploaded mesh.</summary>
-    internal object? BackendHandle { get; set; }
-
     /// <summary>
     /// Replaces the mesh's data. Normals and colours must match the positions in number (or be
     /// empty: flat normals are computed per triangle, colours default to white); every index must

@@ -188,7 +188,8 @@ public sealed class RenderList
         var (min, max) = mesh.Bounds;
         var centre = Vector3.Transform((min + max) * 0.5f, matrix);
         var radius = (max - min).Length() * 0.5f * LargestScale(matrix);
-        if (!InView(centre, radius))
+        var cullDistance = Camera!.CullDistanceOf(renderer.GameObject.Layer);
+        if (!InView(centre, radius) || (cullDistance > 0f && Vector3.Distance(centre, Position) - radius > cullDistance))
         {
             OutsideView++;
             return;

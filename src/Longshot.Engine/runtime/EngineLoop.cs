@@ -90,6 +90,9 @@ public sealed class EngineLoop : IDisposable
         SceneManager.LoadNow(buildIndex);
         World.MergePending();
         Lifecycle.RunStarts();
+
+        // What the starts switched on joins the physics world now, while loading, not in the first frame.
+        PhysicsWorld.Current?.Prepare();
     }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledSeconds"/> of real time.</summary>
@@ -167,6 +170,9 @@ public sealed class EngineLoop : IDisposable
         }
 
         accumulator = Math.Max(accumulator, 0);
+
+        // Moving bodies are drawn the share of a step that has passed since the last one along their way.
+        PhysicsWorld.Current?.Interpolate((float)(accumulator / step));
     }
 
     /// <summary>The physics step, run in each fixed step after the fixed-step behaviours, with the step's length.</summary>

@@ -488,7 +488,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         bool locked;
         try
         {
-            bytes = StoreFile.ReadAll(path, PrefsFileFormat.MaxFileBytes, StoreFile.LockAttempts, out locked, out var tooLong);
+            bytes = StoreFile.ReadAll(path, PrefsFileFormat.MaxFileBytes, out locked, out var tooLong);
             if (tooLong)
             {
                 problem = $"it is {new FileInfo(path).Length} bytes long, more than a saved file can be";
@@ -521,7 +521,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
         if (locked)
         {
-            Log.Warning($"Key-value store: another process holds a lock on {path}; it was read without waiting longer, and it parsed whole.");
+            Log.Warning($"Key-value store: another process holds a lock on {path}; it was read all the same and parsed whole.");
         }
 
         foreach (var (key, value) in loaded)
@@ -550,7 +550,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Renames an unreadable file (or whatever stands in its place) beside itself; throws if that fails.</summary>
     private static string SetAside(string path)
     {
-        var stem = $"{path}.corrupt-{DateTime.UtcNow.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
+        var stem = $"{path}.corrupt-{WallClock.UtcNow.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
         var isFolder = StoreFile.Inspect(path) == StoreFileKind.Folder;
         for (var attempt = 1; attempt <= 100; attempt++)
         {

@@ -132,7 +132,7 @@ internal sealed class FolderLock
     {
         try
         {
-            var text = Encoding.ASCII.GetString(StoreFile.ReadAll(path, 64, lockAttempts: 1, out _, out _)).Trim();
+            var text = Encoding.ASCII.GetString(StoreFile.ReadAll(path, 64, out _, out _)).Trim();
             return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)

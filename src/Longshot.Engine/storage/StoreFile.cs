@@ -7,8 +7,8 @@ namespace Longshot.Engine;
 /// <summary>
 /// How the store looks at and reads the files in its folder. Only regular files are opened: a named
 /// pipe would block the opening forever and a device or a folder is no saved game. A file another
-/// process has locked is waited for a moment and then read anyway: the lock is only advisory, and the
-/// store's own writers never change a file in place, so a file that still parses whole is a real save.
+/// process has locked is read anyway, without waiting: the lock is only advisory, and the store's own
+/// writers never change a file in place, so a locked file that parses whole is a real save.
 /// </summary>
 internal static class StoreFile
 {
@@ -27,13 +27,9 @@ internal static class StoreFile
     private const int WouldBlock = 11;
     private const int WouldBlockBsd = 35;
 
-    private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(50);
     private static readonly int OpenFlags = ReadOpenFlags();
     private static bool statXMissing = !OperatingSystem.IsLinux();
     private static bool flockMissing = OpenFlags < 0;
-
-    /// <summary>How often a locked save is tried, <see cref="LockWait"/> apart, before it is read anyway.</summary>
-    public const int LockAttempts = 10;
 
     /// <summary>What the path leads to, following links.</summary>
     public static StoreFileKind Inspect(string path)
@@ -82,13 +78,13 @@ internal static class StoreFile
     /// <summary>
     /// Reads a whole regular file of at most <paramref name="maxBytes"/> bytes. Throws what opening or
     /// reading throws (an <see cref="IOException"/> and the like); <paramref name="wasLocked"/> says
-    /// whether another process held a lock on it all the while.
+    /// whether another process held a lock on it.
     /// </summary>
-    public static byte[] ReadAll(string path, long maxBytes, int lockAttempts, out bool wasLocked, out bool tooLong)
+    public static byte[] ReadAll(string path, long maxBytes, out bool wasLocked, out bool tooLong)
     {
         wasLocked = false;
         tooLong = false;
-        using var handle = OpenForReading(path, lockAttempts, ref wasLocked);
+        using var handle = OpenForReading(path, ref wasLocked);
         var length = RandomAccess.GetLength(handle);
         if (length > maxBytes)
         {
@@ -121,7 +117,7 @@ internal static class StoreFile
         return bytes;
     }
 
-    private static SafeFileHandle OpenForReading(string path, int lockAttempts, ref bool wasLocked)
+    private static SafeFileHandle OpenForReading(string path, ref bool wasLocked)
     {
         if (flockMissing)
         {
@@ -145,34 +141,16 @@ internal static class StoreFile
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         try
         {
-            for (var attempt = 1; ; attempt++)
-            {
-                if (NativeMethods.FLock(handle, NativeMethods.LockShared | NativeMethods.LockNonBlocking) == 0)
-                {
-                    return handle;
-                }
-
-                var errno = Marshal.GetLastPInvokeError();
-                if (errno is not (WouldBlock or WouldBlockBsd))
-                {
-                    // A file system without locks: nothing to wait for.
-                    return handle;
-                }
-
-                if (attempt >= lockAttempts)
-                {
-                    wasLocked = true;
-                    return handle;
-                }
-
-                Thread.Sleep(LockWait);
-            }
+            // A file system without locks fails otherwise: nothing to know then.
+            wasLocked = NativeMethods.FLock(handle, NativeMethods.LockShared | NativeMethods.LockNonBlocking) != 0
+                && Marshal.GetLastPInvokeError() is WouldBlock or WouldBlockBsd;
         }
         catch (EntryPointNotFoundException)
         {
             flockMissing = true;
-            return handle;
         }
+
+        return handle;
     }
 
     // Read-only, never blocking on a pipe that slipped in after the inspection, not inherited by children.

@@ -39,9 +39,11 @@ public static class Time
     /// <summary>Unscaled time since start, in seconds.</summary>
     public static float RealTime => (float)RealTimeExact;
 
-    internal static double GameTimeExact { get; private set; }
+    /// <summary>Scaled game time since start in double precision, for timers that must stay exact over long runs.</summary>
+    public static double GameTimeExact { get; private set; }
 
-    internal static double RealTimeExact { get; private set; }
+    /// <summary>Unscaled time since start in double precision, for timers that must stay exact over long runs.</summary>
+    public static double RealTimeExact { get; private set; }
 
     /// <summary>The fixed step in scaled seconds (0.02 by default); the game may change it, for slow motion.</summary>
     public static float FixedDeltaTime { get; set; } = 0.02f;

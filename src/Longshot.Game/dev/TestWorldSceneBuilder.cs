@@ -27,7 +27,7 @@ internal sealed class TestWorldSceneBuilder : ISceneBuilder
     private readonly TestWorldOptions options = Options;
     private readonly Dictionary<Vector4, Material> materials = [];
 
-    /// <summary>What the next build of the test world makes; the desktop program sets it from its options.</summary>
+    /// <summary>What the next build of the test world makes; the game's boot sets it from its options.</summary>
     public static TestWorldOptions Options { get; set; } = new();
 
     public IEnumerable<float> Build()

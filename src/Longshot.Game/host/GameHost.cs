@@ -35,11 +35,15 @@ public sealed class GameHost : IDisposable
             ScreenHeight = options.ScreenHeight,
         });
         var mediation = new AdMediation(options.Ads);
-        AdMediation.Install(mediation);
         Ads = new AdsDriver(mediation);
-        GameScenes.Register();
-        LevelCatalog.PathOverride = options.LevelsFile;
-        loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1) : options.StartScene);
+        GameBoot.Start(loop, new GameBootOptions
+        {
+            Ads = mediation,
+            StartScene = options.StartScene,
+            Level = options.Level,
+            Gun = options.Gun,
+            LevelsFile = options.LevelsFile,
+        });
     }
 
     /// <summary>Starts a run with fresh engine and game state and loads the start scene.</summary>

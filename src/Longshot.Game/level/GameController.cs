@@ -32,6 +32,23 @@ public sealed class GameController : Behaviour
     public Level? LevelAt(int number) =>
         number >= 1 && number <= levels.Length && levels[number - 1] is { IsDestroyed: false } level ? level : null;
 
+    /// <summary>Stops the running countdown sequence, if any: the remaining time no longer changes.</summary>
+    public void StopCountdown()
+    {
+        StopCoroutine(Countdown);
+        Countdown = null;
+    }
+
+    /// <summary>Stops the running countdown sequence, if any, and starts one new one from the countdown's remaining time: exactly one runs afterwards.</summary>
+    public void RestartCountdown()
+    {
+        StopCountdown();
+        if (GameManager.TIMER is { } timer)
+        {
+            Countdown = StartCoroutine(timer.StartTime());
+        }
+    }
+
     /// <summary>Registers the controller with the game state.</summary>
     protected override void Awake() => GameManager.CONTROLLER = this;
 

@@ -91,8 +91,12 @@ internal static class MissionScenery
         // The height field runs from 0 to the size on x and z; the shape is centred on the origin.
         var half = ground.Size / 2f;
         solid.Transform.LocalPosition = new Vector3(-half, 0f, -half);
-        solid.AddComponent<MeshCollider>().Mesh = CollisionMesh.FromHeightField(
+        var collider = solid.AddComponent<MeshCollider>();
+        collider.Mesh = CollisionMesh.FromHeightField(
             ground.Size, ground.Size, ground.Cells, ground.Cells, (x, z) => ground.HeightAt(x - half, z - half));
+
+        // Laid out now, while the level loads, so switching the level on builds nothing.
+        collider.Prepare();
 
         var layout = new MissionSceneryLayout(definition, ground, root.Transform);
         switch (range)

@@ -27,7 +27,8 @@ internal static class MissionSceneryFiringRange
             farthest = MathF.Max(farthest, at.Length());
         }
 
-        var forward = Vector2.Normalize(middle);
+        // Straight ahead (+z) when the enemies give no direction: none at all, or all around the stand.
+        var forward = middle.LengthSquared() > 1e-6f ? Vector2.Normalize(middle) : Vector2.UnitY;
         var right = new Vector2(forward.Y, -forward.X);
         var heading = MathF.Atan2(forward.X, forward.Y) * 180f / MathF.PI;
         Vector2 At(float along, float across) => (forward * along) + (right * across);

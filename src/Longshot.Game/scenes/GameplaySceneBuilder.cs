@@ -1,4 +1,3 @@
-using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -32,6 +31,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
+        CombatLayers.Configure();
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<BackKeyListener>();
@@ -63,10 +63,8 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
             : manager.GameMode == GAME_MODE.FREE_RIDE ? "Free ride" : $"Mission {chosen.Number}");
         yield return 0.8f;
 
-        var gameOver = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.GAME_OVER, "Mission failed");
-        AddEndButtons(gameOver, restart: true);
-        var complete = SceneUi.Screen<UIScreen>(canvas, SCREEN_NAME.LEVEL_COMPLETE, "Mission complete");
-        AddEndButtons(complete, restart: false);
+        var gameOver = EndScreensBuilder.BuildGameOver(canvas);
+        var complete = EndScreensBuilder.BuildLevelComplete(canvas);
 
         ui.UI_LIST = [hud, pause, gameOver, complete];
         yield return 1f;
@@ -104,6 +102,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var rig = new GameObject("ActionCameraRig");
         var camera = CameraObject("ActionCamera", rig.Transform, default, 60f, depth: 2f);
         camera.GetComponent<Camera>()!.Enabled = false;
+        ActionCameraRig.Equip(rig);
         rig.SetActive(false);
         new GameObject("CustomActionCamera").AddComponent<CustomActionCamera>().ActionCam = rig;
     }
@@ -116,16 +115,5 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         camera.FieldOfView = fieldOfView;
         camera.Depth = depth;
         return target;
-    }
-
-    private static void AddEndButtons(UIScreen screen, bool restart)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        if (restart)
-        {
-            SceneUi.Button(screen.Transform, "RestartButton", "Restart", centre, new Vector2(0f, 40f), screen.OnRestartButton, main: true);
-        }
-
-        SceneUi.Button(screen.Transform, "MenuButton", "Menu", centre, new Vector2(0f, restart ? -60f : 0f), screen.OnMenuButton, main: !restart);
     }
 }

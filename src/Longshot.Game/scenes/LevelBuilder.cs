@@ -71,6 +71,7 @@ internal static class LevelBuilder
             }
 
             AddFigure(body, enemy.Kind);
+            EnemyOutfit.Equip(body, enemy.Kind);
             body.SetActive(!enemy.Inactive);
             named.Add(enemy.Name, body);
         }

@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>The level to start at (1 to 15), or null for the menus.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A level data file to play instead of the shipped one (a level designer's work), or null.</summary>
+    public string? LevelsFile { get; init; }
+
     /// <summary>The gun to start with (1 to 5), or null.</summary>
     public int? Gun { get; init; }
 

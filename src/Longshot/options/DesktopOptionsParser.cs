@@ -34,6 +34,7 @@ internal static class DesktopOptionsParser
                              (paced to real time unless --frames is given)
           --level N          skip the menus and start level N (1-15)
           --gun G            with gun G (1-5, default 1)
+          --levels-file PATH play the level data in PATH instead of the shipped levels
           --widget-demo      start in the widget stack's demonstration scene
           --test-world       start in the test world: lit props, fog and a gun camera
           --test-world-count N
@@ -110,6 +111,7 @@ internal static class DesktopOptionsParser
                 case "--fixed-fps":
                 case "--level":
                 case "--gun":
+                case "--levels-file":
                 case "--test-world-count":
                 case "--test-world-fixture":
                 case "--show-ad":
@@ -230,6 +232,11 @@ internal static class DesktopOptionsParser
                 options = options with { TestWorld = true, TestWorldFixture = fixture.Value };
                 return true;
 
+            case "--levels-file":
+                // Read and checked by the gameplay scene, which shows what is wrong with it.
+                options = options with { LevelsFile = value };
+                return true;
+
             case "--level":
                 if (!TryParseWhole(value, 1, MaxLevel, out var level))
                 {
@@ -284,6 +291,7 @@ internal static class DesktopOptionsParser
         "--screenshot" => "a path ending in .png",
         "--fixed-fps" => "as in --fixed-fps 60",
         "--level" => $"1 to {MaxLevel}",
+        "--levels-file" => "a level data file",
         "--test-world-count" => $"0 to {TestWorldOptions.MaxFill}",
         "--test-world-fixture" => "showcase, lighting or gun-camera",
         "--show-ad" => "interstitial or video",

@@ -8,12 +8,9 @@ namespace Longshot.Desktop;
 /// A mesh on the graphics card (see <see cref="GpuMeshes"/>), with the instances a camera draws of
 /// it this pass: raylib model matrices whose bottom row carries each instance's colour.
 /// </summary>
-internal sealed class GpuMesh(GpuMeshes owner, Mesh source, RaylibMesh mesh, int version)
+internal sealed class GpuMesh(Mesh source, RaylibMesh mesh, int version)
 {
     private Matrix4x4[] instances = new Matrix4x4[4];
-
-    /// <summary>The cache that uploaded it.</summary>
-    public GpuMeshes Owner { get; } = owner;
 
     /// <summary>The engine's mesh.</summary>
     public Mesh Source { get; } = source;

@@ -7,8 +7,8 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The meshes uploaded to the graphics card: each engine mesh is uploaded the first time it is
-/// drawn, again when its <see cref="Mesh.Version"/> changes, and kept across frames (its copy hangs
-/// on the mesh itself, so finding it costs nothing). A mesh not drawn for a while (a level left
+/// drawn, again when its <see cref="Mesh.Version"/> changes, and kept across frames (found by the
+/// mesh in a table of this renderer's own, so the engine's mesh carries nothing of the card). A mesh not drawn for a while (a level left
 /// behind) is unloaded and uploaded again should it come back; everything is unloaded on disposal.
 /// raylib indexes vertices with 16 bits: a mesh of more vertices than that is uploaded unindexed.
 /// Triangles are turned on the way (see <see cref="Turned"/>).
@@ -20,6 +20,7 @@ internal sealed class GpuMeshes : IDisposable
 
     private const int SweepEvery = 256;
     private readonly List<GpuMesh> uploaded = [];
+    private readonly Dictionary<Mesh, GpuMesh> byMesh = new(ReferenceEqualityComparer.Instance);
     private long frame;
 
     /// <summary>The number of meshes held on the card now.</summary>
@@ -54,21 +55,21 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>The uploaded copy of a mesh with what the renderer keeps beside it, uploading it when it is new or has changed; false when it cannot be drawn.</summary>
     public bool TryGet(Mesh mesh, [NotNullWhen(true)] out GpuMesh? gpu)
     {
-        if (mesh.BackendHandle is GpuMesh held && held.Owner == this && held.Version == mesh.Version)
+        if (byMesh.TryGetValue(mesh, out var held))
         {
-            held.LastDrawn = frame;
-            gpu = held;
-            return held.Mesh.VaoId != 0;
-        }
+            if (held.Version == mesh.Version)
+            {
+                held.LastDrawn = frame;
+                gpu = held;
+                return held.Mesh.VaoId != 0;
+            }
 
-        if (mesh.BackendHandle is GpuMesh stale && stale.Owner == this && uploaded.IndexOf(stale) is var index and >= 0)
-        {
-            Unload(index);
+            Unload(uploaded.IndexOf(held));
         }
 
         var upload = Upload(mesh);
-        var entry = new GpuMesh(this, mesh, upload, mesh.Version) { LastDrawn = frame };
-        mesh.BackendHandle = entry;
+        var entry = new GpuMesh(mesh, upload, mesh.Version) { LastDrawn = frame };
+        byMesh[mesh] = entry;
         uploaded.Add(entry);
         if (upload.VaoId == 0)
         {
@@ -93,10 +94,7 @@ internal sealed class GpuMeshes : IDisposable
         var entry = uploaded[index];
         uploaded[index] = uploaded[^1];
         uploaded.RemoveAt(uploaded.Count - 1);
-        if (entry.Source.BackendHandle == entry)
-        {
-            entry.Source.BackendHandle = null;
-        }
+        byMesh.Remove(entry.Source);
 
         if (entry.Mesh.VaoId != 0)
         {

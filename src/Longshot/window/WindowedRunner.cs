@@ -12,9 +12,6 @@ namespace Longshot.Desktop;
 /// </summary>
 internal sealed class WindowedRunner
 {
-    /// <summary>The longest frame the simulation is told about; a longer one (a stall, a debugger) counts as this.</summary>
-    public const float MaxFrameSeconds = 0.25f;
-
     // While the window cannot be drawn nothing waits for the display: sleep instead of spinning.
     private static readonly TimeSpan HiddenFrameSleep = TimeSpan.FromMilliseconds(15);
 
@@ -49,12 +46,6 @@ internal sealed class WindowedRunner
 
         return new WindowedRunner(options, dataFolder, stop).RunOpen(store);
     }
-
-    /// <summary>The seconds a frame advances: exactly 1/F with a fixed rate, else the measured time within sane bounds.</summary>
-    public static float FrameSeconds(float? fixedFps, float measured) =>
-        fixedFps is { } fps ? 1f / fps
-        : float.IsFinite(measured) && measured > 0f ? MathF.Min(measured, MaxFrameSeconds)
-        : 0f;
 
     private int RunOpen(IKeyValueStore store)
     {
@@ -125,7 +116,7 @@ internal sealed class WindowedRunner
 
         var measured = Raylib.GetFrameTime();
         overlay.Add(measured);
-        var seconds = FrameSeconds(options.FixedFps, measured);
+        var seconds = FrameClock.Seconds(options.FixedFps, measured);
         var advert = ads.State;
         if (advert.IsShowing)
         {

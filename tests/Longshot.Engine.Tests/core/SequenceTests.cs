@@ -87,6 +87,28 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_stalled_frame_counts_in_full_for_real_time_while_the_game_step_stays_capped()
+    {
+        using var engine = new EngineFixture();
+        var game = new GameObject("game").AddComponent<Probe>();
+        game.Label = "game";
+        var real = new GameObject("real").AddComponent<Probe>();
+        real.Label = "real";
+        game.StartCoroutine(game.WaitThenWrite(3f, realTime: false));
+        real.StartCoroutine(real.WaitThenWrite(3f, realTime: true));
+        engine.Step();
+
+        engine.Step(1, seconds: 5f);
+
+        Assert.Equal(5f, Time.UnscaledDeltaTime);
+        Assert.Equal(Time.MaximumDeltaTime, Time.DeltaTime);
+        Assert.InRange(Time.RealTime, 5f, 5.1f);
+        Assert.InRange(Time.GameTime, 0f, Time.MaximumDeltaTime + 0.1f);
+        Assert.Contains("real.seq-end", real.Journal);
+        Assert.DoesNotContain("game.seq-end", game.Journal);
+    }
+
+    [Fact]
     public void Stopping_by_handle_or_all_at_once_ends_sequences()
     {
         using var engine = new EngineFixture();

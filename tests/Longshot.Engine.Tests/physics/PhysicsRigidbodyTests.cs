@@ -21,7 +21,8 @@ public sealed class PhysicsRigidbodyTests
         engine.Step((int)MathF.Round(60f / timeScale));
 
         // One second of game time in fixed steps: the fall of a semi-implicit integrator, within a step's worth.
-        var fallen = 100f - ball.Transform.Position.Y;
+        // The simulated pose: the transform is drawn between the last two steps.
+        var fallen = 100f - body.Position.Y;
         Assert.Equal(0.5f * 9.81f, fallen, 9.81f * MathF.Max(fixedStep, 1f / 60f));
         Assert.Equal(-9.81f, body.Velocity.Y, 9.81f * 0.05f);
         Assert.Equal(100f, floating.Transform.Position.Y, 1e-4f);

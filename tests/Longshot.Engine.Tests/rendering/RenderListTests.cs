@@ -24,6 +24,8 @@ public sealed class RenderListTests : IDisposable
         BesideTheView,
         ReenabledRenderer,
         Destroyed,
+        WithinLayerCullDistance,
+        BeyondLayerCullDistance,
     }
 
     private static Camera CameraAt(Vector3 position, float depth = 0f, int mask = ~0)
@@ -107,6 +109,14 @@ public sealed class RenderListTests : IDisposable
             case Setup.Destroyed:
                 GameObject.Destroy(cube.GameObject);
                 break;
+            case Setup.WithinLayerCullDistance or Setup.BeyondLayerCullDistance:
+                // Meshes on layer 10 are drawn to 15 m only.
+                var distances = new float[32];
+                distances[10] = 15f;
+                camera.LayerCullDistances = distances;
+                cube.GameObject.Layer = 10;
+                cube.Transform.Position = new Vector3(0f, 0f, setup == Setup.WithinLayerCullDistance ? 14f : 20f);
+                break;
         }
 
         engine.Step();
@@ -114,7 +124,7 @@ public sealed class RenderListTests : IDisposable
 
         Assert.True(list.Gather(camera, Aspect));
         Assert.Equal(drawn ? 1 : 0, list.Meshes.Length);
-        var outside = setup is Setup.BehindCamera or Setup.BeyondFarClip or Setup.BesideTheView;
+        var outside = setup is Setup.BehindCamera or Setup.BeyondFarClip or Setup.BesideTheView or Setup.BeyondLayerCullDistance;
         Assert.Equal(outside ? 1 : 0, list.OutsideView);
     }
 

@@ -147,7 +147,7 @@ public sealed class StoreOddEntriesTests : IDisposable
         Assert.Contains(log.Entries, e => e.Message.Contains($"is a link to {target}", StringComparison.Ordinal));
     }
 
-    private static byte[] ReadPastLocks(string path) => StoreFile.ReadAll(path, 1 << 20, lockAttempts: 1, out _, out _);
+    private static byte[] ReadPastLocks(string path) => StoreFile.ReadAll(path, 1 << 20, out _, out _);
 
     private static void MakeEntry(string path, string kind)
     {

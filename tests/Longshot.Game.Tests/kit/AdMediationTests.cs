@@ -35,6 +35,19 @@ public sealed class AdMediationTests
         Assert.True(AdMediation.Instance.IsInterstitialReady(0));
     }
 
+    [Fact]
+    public void Pacing_counts_a_stalled_frame_in_full()
+    {
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu, FrameTime = 91f });
+        AdMediation.Instance.ShowInterstitial(0);
+        Assert.False(AdMediation.Instance.IsInterstitialReady(0));
+
+        game.Step();
+
+        Assert.True(AdMediation.Instance.IsInterstitialReady(0));
+        Assert.True(Engine.Time.GameTime < 1f, "the game's own step stays capped");
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -82,7 +82,8 @@ public sealed class LevelEndingTests
         game.RunFor(1f);
         LevelPlay.PlayerDies();
 
-        game.RunFor(1.5f);
+        // The game-over screen slows the world to a tenth: the completion wait ends 10 s later.
+        game.RunFor(11f);
         Assert.Equal((GAME_STATUS.GAME_OVER, 0, 0), (state.gameStatus, state.levelStars, state.levelRemainingTime));
         Assert.Equal(SCREEN_NAME.GAME_OVER, LevelPlay.Screen);
         Assert.False(GameManager.UI!.GetUI(SCREEN_NAME.LEVEL_COMPLETE)!.GameObject.ActiveSelf);

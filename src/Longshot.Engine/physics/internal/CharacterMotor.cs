@@ -258,6 +258,17 @@ internal static class CharacterMotor
             var push = Vector3.Zero;
             for (var i = 0; i < Proxies.Count; i++)
             {
+                if (Proxies[i] is MeshChunk chunk)
+                {
+                    if (AcceptProxy(chunk) && chunk.Touches(capsule, identity, middle, out _, out _, out var meshNormal, out var meshDepth) && meshDepth > deepest)
+                    {
+                        deepest = meshDepth;
+                        push = -(Vector3)meshNormal;
+                    }
+
+                    continue;
+                }
+
                 if (!AcceptProxy(Proxies[i]) || Proxies[i] is not RigidBodyShape other || other.RigidBody is not { } body)
                 {
                     continue;

@@ -13,6 +13,19 @@ internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inne
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Mesh patches are not shapes the solver tests: their triangles' contacts are made here.
+        if (proxyA is MeshChunk chunkA)
+        {
+            world.CollideWithMesh(chunkA, proxyB);
+            return false;
+        }
+
+        if (proxyB is MeshChunk chunkB)
+        {
+            world.CollideWithMesh(chunkB, proxyA);
+            return false;
+        }
+
         var a = PhysicsWorld.OwnerOf(proxyA);
         var b = PhysicsWorld.OwnerOf(proxyB);
         return a is null || b is null || PhysicsWorld.PairAllowed(a, b);

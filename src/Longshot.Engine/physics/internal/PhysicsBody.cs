@@ -72,6 +72,18 @@ internal sealed class PhysicsBody
     /// <summary>Half the length of the straight part of a character's capsule.</summary>
     public float CharacterHalfLength { get; set; }
 
+    /// <summary>Pose before the last fixed step, where drawing between steps starts from.</summary>
+    public Vector3 PreviousPosition { get; set; }
+
+    /// <summary>Orientation before the last fixed step.</summary>
+    public Quaternion PreviousOrientation { get; set; }
+
+    /// <summary>Whether <see cref="PreviousPosition"/> belongs to the pose the body now moves on from (not before a teleport).</summary>
+    public bool HasPrevious { get; set; }
+
+    /// <summary>Whether the transform shows a pose between steps rather than the body's own.</summary>
+    public bool Interpolated { get; set; }
+
     /// <summary>Whether the solver moves the body.</summary>
     public bool IsDynamic => Kind == BodyKind.Dynamic;
 

@@ -163,6 +163,18 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < proxies.Count; i++)
         {
             var proxy = proxies[i];
+            if (proxy is MeshChunk chunk)
+            {
+                if (Accept(proxy) && !found.Contains(chunk.Owner) && (radius > 0f
+                    ? chunk.Touches(SupportPrimitives.CreateSphere(radius), identity, middle, out _, out _, out _, out _)
+                    : chunk.Touches(SupportPrimitives.CreatePoint(), identity, middle, out _, out _, out _, out _)))
+                {
+                    found.Add(chunk.Owner);
+                }
+
+                continue;
+            }
+
             if (!Accept(proxy) || proxy is not RigidBodyShape shape || shape.RigidBody is not { } body)
             {
                 continue;

@@ -226,6 +226,18 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
+        if (collider is MeshCollider mesh)
+        {
+            AddChunks(mesh, body);
+        }
+
+        // Static geometry sleeps from the start: the solver never steps it and the tree never
+        // recomputes its boxes; a body that comes to touch it is what wakes the contact.
+        if (kind == BodyKind.Static)
+        {
+            body.SetActivationState(false);
+        }
+
         if (collider is CharacterController character)
         {
             physicsBody.CharacterRadius = character.ScaledRadius(scale);
@@ -331,6 +343,7 @@ internal sealed partial class PhysicsWorld
         {
             if (physicsBody.Single == collider)
             {
+                RemoveChunks(collider);
                 Simulation.Remove(physicsBody.Body);
             }
             else
@@ -468,9 +481,15 @@ internal sealed partial class PhysicsWorld
                 depthOrderDirty = true;
             }
 
-            if (Teleport(physicsBody.Body, position, rotation) && !physicsBody.IsDynamic)
+            if (Teleport(physicsBody.Body, position, rotation))
             {
-                MarkMoved(physicsBody);
+                // Moved by hand: it is drawn where it was put, not on its way there.
+                physicsBody.HasPrevious = false;
+                physicsBody.Interpolated = false;
+                if (!physicsBody.IsDynamic)
+                {
+                    MarkMoved(physicsBody);
+                }
             }
         }
 
@@ -499,7 +518,8 @@ internal sealed partial class PhysicsWorld
 
             if (owner.Single == collider)
             {
-                if (!SameScale(collider.builtScale, Vector3.Abs(transform.LossyScale)))
+                // A mesh's triangles are held in world space: moving it rebuilds them.
+                if (collider is MeshCollider || !SameScale(collider.builtScale, Vector3.Abs(transform.LossyScale)))
                 {
                     collider.shapeDirty = true;
                     Request(collider);

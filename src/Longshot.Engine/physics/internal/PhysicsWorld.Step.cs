@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
+        CaptureStepStart();
         ApplyForcesAndMoves(seconds);
         for (var s = 0; s < substeps; s++)
         {
@@ -265,7 +266,6 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        var otherShape = (RigidBodyShape)proxy;
         bool touching;
         JVector pointA, pointB, normal;
         var bodyA = mover.Body;
@@ -279,7 +279,19 @@ internal sealed partial class PhysicsWorld
 
         // A character touches what lies within a little more than its skin, not only what its capsule overlaps,
         // since its moves keep it a skin's width away from everything.
-        if (aIsCharacter && bIsCharacter)
+        if (proxy is MeshChunk chunk)
+        {
+            if (aIsCharacter)
+            {
+                var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + mover.CharacterMargin, mover.CharacterHalfLength);
+                touching = chunk.Touches(a, orientationA, positionA, out pointA, out pointB, out normal, out _);
+            }
+            else
+            {
+                touching = chunk.Touches(shape, orientationA, positionA, out pointA, out pointB, out normal, out _);
+            }
+        }
+        else if (aIsCharacter && bIsCharacter)
         {
             var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + mover.CharacterMargin, mover.CharacterHalfLength);
             var b = SupportPrimitives.CreateCapsule(otherBody.CharacterRadius + otherBody.CharacterMargin, otherBody.CharacterHalfLength);
@@ -288,7 +300,7 @@ internal sealed partial class PhysicsWorld
         else if (aIsCharacter)
         {
             var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + mover.CharacterMargin, mover.CharacterHalfLength);
-            touching = NarrowPhase.MprEpa(a, otherShape, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
+            touching = NarrowPhase.MprEpa(a, (RigidBodyShape)proxy, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
         }
         else if (bIsCharacter)
         {
@@ -297,7 +309,7 @@ internal sealed partial class PhysicsWorld
         }
         else
         {
-            touching = NarrowPhase.MprEpa(shape, otherShape, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
+            touching = NarrowPhase.MprEpa(shape, (RigidBodyShape)proxy, orientationA, orientationB, positionA, positionB, out pointA, out pointB, out normal, out _, EpaThreshold);
         }
 
         if (touching)

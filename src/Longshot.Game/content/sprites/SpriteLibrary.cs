@@ -32,6 +32,7 @@ public static class SpriteLibrary
                 painters.AddRange(InterfaceSprites.All());
                 painters.AddRange(IconSprites.All());
                 painters.AddRange(OverlaySprites.All());
+                painters.AddRange(MenuSprites.All());
 
                 // Each picture is painted on its own: spread over the cores, the start-up does not wait for the large ones in turn.
                 var all = new SpriteImage[painters.Count];

@@ -38,7 +38,20 @@ internal static class LevelCatalog
             throw new LevelDataException($"The level data file {path} cannot be read: {exception.Message}", exception);
         }
 
-        return LevelFileReader.Parse(path, text);
+        try
+        {
+            return LevelFileReader.Parse(path, text);
+        }
+        catch (LevelDataException)
+        {
+            throw;
+        }
+#pragma warning disable CA1031 // Whatever else goes wrong with the data, the player gets the one message and the panel, never a blank screen.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            throw new LevelDataException($"The level data file {path} cannot be used: {exception.Message}", exception);
+        }
     }
 
     private static string AssemblyFolder()

@@ -23,6 +23,24 @@ internal sealed class LevelFileReader
     /// <summary>The intro camera's field of view when the data gives none.</summary>
     public const float DefaultFieldOfView = 60f;
 
+    /// <summary>How far from the origin, across (x) and along (z), anything of a level may stand, in metres.</summary>
+    public const float WorldHalfExtent = 600f;
+
+    /// <summary>The lowest height anything of a level may stand at, in metres.</summary>
+    public const float LowestHeight = -50f;
+
+    /// <summary>The highest height anything of a level may stand at, in metres.</summary>
+    public const float HighestHeight = 300f;
+
+    /// <summary>The largest angle of a rotation, either way, in degrees.</summary>
+    public const float LargestAngle = 720f;
+
+    /// <summary>The most enemies, and the most objects, one level may have.</summary>
+    public const int MostPerLevel = 64;
+
+    /// <summary>The longest name of an enemy or object.</summary>
+    public const int LongestName = 64;
+
     private static readonly string[] RootFields = ["levels"];
     private static readonly string[] LevelFields = ["level", "LevelTime", "playerSpawningPoint", "introCamera", "enemies", "objects", "timedEvent"];
     private static readonly string[] PoseFields = ["position", "rotation"];
@@ -39,24 +57,45 @@ internal sealed class LevelFileReader
     /// <summary>The levels 1 to 15 of a level data file's text, in level order.</summary>
     public static IReadOnlyList<LevelDefinition> Parse(string file, string json)
     {
+        ArgumentNullException.ThrowIfNull(json);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            // A key given twice in one object is refused: which of the two was meant cannot be told.
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false });
         }
         catch (JsonException exception)
         {
             var reason = exception.Message;
             var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
             reason = cut > 0 ? reason[..cut] : reason;
+            var at = exception.LineNumber is { } line
+                ? $" at line {line + 1}, position {(exception.BytePositionInLine ?? 0) + 1}"
+                : string.Empty;
+            throw new LevelDataException($"The level data file {file} is not valid JSON{at}: {reason}", exception);
+        }
+        catch (InvalidOperationException exception)
+        {
+            // Checking keys for repeats reads them whole, and meets a lone surrogate escape in a key first.
             throw new LevelDataException(
-                $"The level data file {file} is not valid JSON at line {(exception.LineNumber ?? 0) + 1}, "
-                + $"position {(exception.BytePositionInLine ?? 0) + 1}: {reason}", exception);
+                $"The level data file {file} is malformed: the file: a name or text holds an escape that is not a whole character ({exception.Message}).",
+                exception);
         }
 
+        var reader = new LevelFileReader(file);
         using (document)
         {
-            return new LevelFileReader(file).ReadRoot(document.RootElement);
+            try
+            {
+                return reader.ReadRoot(document.RootElement);
+            }
+            catch (InvalidOperationException exception)
+            {
+                // The only text the reader cannot take: an escape such as a lone \ud800 that is half of a character.
+                throw new LevelDataException(
+                    $"The level data file {file} is malformed: {reader.where}: a name or text holds an escape that is not a whole character ({exception.Message}).",
+                    exception);
+            }
         }
     }
 
@@ -142,14 +181,18 @@ internal sealed class LevelFileReader
         var names = new HashSet<string>(StringComparer.Ordinal);
         var enemies = new List<EnemyDefinition>();
         var enemyIndex = 0;
-        foreach (var enemy in Array(entry, "enemies", required: true))
+        var enemyElements = Array(entry, "enemies", required: true);
+        Fewer(enemyElements, "enemies");
+        foreach (var enemy in enemyElements)
         {
             enemies.Add(ReadEnemy(enemy, $"enemies[{enemyIndex++}]", names));
         }
 
         var objects = new List<LevelObjectDefinition>();
         var objectIndex = 0;
-        foreach (var levelObject in Array(entry, "objects", required: false))
+        var objectElements = Array(entry, "objects", required: false);
+        Fewer(objectElements, "objects");
+        foreach (var levelObject in objectElements)
         {
             objects.Add(ReadObject(levelObject, $"objects[{objectIndex++}]", names));
         }
@@ -174,7 +217,7 @@ internal sealed class LevelFileReader
         Vector3? patrolTarget = null;
         if (element.TryGetProperty("patrolTarget", out var target) && target.ValueKind != JsonValueKind.Null)
         {
-            patrolTarget = Vector(target, Join(path, "patrolTarget"));
+            patrolTarget = Position(target, Join(path, "patrolTarget"));
         }
         else if (state == EnemyState.patrol)
         {
@@ -243,9 +286,9 @@ internal sealed class LevelFileReader
     private string Name(JsonElement element, string path, HashSet<string> names)
     {
         var name = Text(element, "name", path);
-        if (name.Length == 0 || name.Contains('/', StringComparison.Ordinal))
+        if (name.Length == 0 || name.Length > LongestName || name.Contains('/', StringComparison.Ordinal))
         {
-            throw Fail(Join(path, "name"), "expected a non-empty name without '/'");
+            throw Fail(Join(path, "name"), $"expected a name of 1 to {LongestName} characters without '/'");
         }
 
         if (!names.Add(name))
@@ -260,10 +303,39 @@ internal sealed class LevelFileReader
     {
         ExpectObject(element, path);
         Only(element, path, allowed);
-        var position = Vector(Required(element, "position", path), Join(path, "position"));
-        var rotation = Vector(Required(element, "rotation", path), Join(path, "rotation"));
+        var position = Position(Required(element, "position", path), Join(path, "position"));
+        var rotationPath = Join(path, "rotation");
+        var rotation = Vector(Required(element, "rotation", path), rotationPath);
+        if (MathF.Max(MathF.Abs(rotation.X), MathF.Max(MathF.Abs(rotation.Y), MathF.Abs(rotation.Z))) > LargestAngle)
+        {
+            throw Fail(rotationPath, $"expected angles from -{LargestAngle} to {LargestAngle} degrees, not {Show(rotation)}");
+        }
+
         return new PoseDefinition(position, rotation);
     }
+
+    /// <summary>A point of the level: inside the playable world, so that building the level stays quick whatever the data says.</summary>
+    private Vector3 Position(JsonElement element, string path)
+    {
+        var position = Vector(element, path);
+        if (MathF.Abs(position.X) > WorldHalfExtent || MathF.Abs(position.Z) > WorldHalfExtent
+            || position.Y < LowestHeight || position.Y > HighestHeight)
+        {
+            throw Fail(path, $"expected a point with x and z from -{WorldHalfExtent} to {WorldHalfExtent} m and y from {LowestHeight} to {HighestHeight} m, not {Show(position)}");
+        }
+
+        return position;
+    }
+
+    private void Fewer(List<JsonElement> elements, string name)
+    {
+        if (elements.Count > MostPerLevel)
+        {
+            throw Fail(name, $"a level has at most {MostPerLevel} {name}, not {elements.Count}");
+        }
+    }
+
+    private static string Show(Vector3 v) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{v.X}, {v.Y}, {v.Z}]");
 
     private Vector3 Vector(JsonElement element, string path)
     {

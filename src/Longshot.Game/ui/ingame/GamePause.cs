@@ -10,20 +10,6 @@ public sealed class GamePause : UIScreen
     protected override void OnEnable()
     {
         base.OnEnable();
-        OfferInterstitial();
-    }
-
-    // Placement 0 first, else 1 when that one is ready, else nothing.
-    private static void OfferInterstitial()
-    {
-        var ads = AdMediation.Instance;
-        if (ads.IsInterstitialReady(0))
-        {
-            ads.ShowInterstitial(0);
-        }
-        else if (ads.IsInterstitialReady(1))
-        {
-            ads.ShowInterstitial(1);
-        }
+        AdPlacements.OfferInterstitial();
     }
 }

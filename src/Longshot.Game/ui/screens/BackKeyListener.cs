@@ -44,11 +44,12 @@ public sealed class BackKeyListener : Behaviour
                 return;
         }
 
+        // The last one in the hierarchy is drawn on top: an open overlay's back button comes before the screen's own.
         backButtons.Clear();
         screen.GameObject.GetComponentsInChildren(backButtons);
-        foreach (var marker in backButtons)
+        for (var i = backButtons.Count - 1; i >= 0; i--)
         {
-            if (marker.GetComponent<Button>() is { IsInteractable: true } button)
+            if (backButtons[i].GetComponent<Button>() is { IsInteractable: true } button)
             {
                 button.OnClick.Invoke();
                 return;

@@ -48,7 +48,16 @@ public sealed class UIManager : Behaviour
 
         CurrentScreen = target.Name;
         GetUI(LastScreen)?.HideScreen();
+
+        // A screen still sliding out (it was hidden a moment ago, or just now because it is shown
+        // again) is active, so activating it runs no enable step; its show is started here in place
+        // of the enable step's, or its hide would switch it off under the manager's current name.
+        var wasActive = target.GameObject.ActiveSelf;
         target.GameObject.SetActive(true);
+        if (wasActive && target.tweenBehaviour is t_BasicAlgo { IsHiding: true } transition)
+        {
+            transition.Show();
+        }
     }
 
     /// <summary>The first screen with that name, or null.</summary>

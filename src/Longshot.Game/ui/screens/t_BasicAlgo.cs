@@ -28,18 +28,33 @@ public sealed class t_BasicAlgo : Behaviour, ITweenBehaviour
     /// <summary>The duration of each animation, in seconds.</summary>
     public float time = 0.5f;
 
-    /// <summary>Animates from <see cref="fromValue"/> to <see cref="toValue"/>; <see cref="CallBack_Show"/> runs at the end.</summary>
-    public void Show() =>
-        Tween.Value(GameObject, fromValue, toValue, time)
+    // The animation running now. Only one runs at a time: a hide left running under a new show
+    // would deactivate the screen just shown, and a show under a hide would pull it back in.
+    private TweenHandle running;
+
+    /// <summary>Whether the hide animation is running: the screen is still up but will be deactivated when it ends.</summary>
+    public bool IsHiding { get; private set; }
+
+    /// <summary>Animates from <see cref="fromValue"/> to <see cref="toValue"/>; <see cref="CallBack_Show"/> runs at the end. A hide still running is dropped.</summary>
+    public void Show()
+    {
+        running.Stop();
+        IsHiding = false;
+        running = Tween.Value(GameObject, fromValue, toValue, time)
             .SetEase(easeType)
             .OnUpdate(UpdateToValue)
             .OnComplete(CallBack_Show);
+    }
 
-    /// <summary>Animates from <see cref="toValue"/> to <see cref="hideValue"/> with the package's default easing; <see cref="CallBack_Hide"/> runs at the end.</summary>
-    public void Hide() =>
-        Tween.Value(GameObject, toValue, hideValue, time)
+    /// <summary>Animates from <see cref="toValue"/> to <see cref="hideValue"/> with the package's default easing; <see cref="CallBack_Hide"/> runs at the end. A show still running is dropped.</summary>
+    public void Hide()
+    {
+        running.Stop();
+        IsHiding = true;
+        running = Tween.Value(GameObject, toValue, hideValue, time)
             .OnUpdate(UpdateToValue)
             .OnComplete(CallBack_Hide);
+    }
 
     /// <summary>Applies an animated value to the local position, Euler angles or scale.</summary>
     public void UpdateToValue(Vector3 value)
@@ -68,5 +83,9 @@ public sealed class t_BasicAlgo : Behaviour, ITweenBehaviour
     }
 
     /// <summary>At the end of the hide: deactivates the screen.</summary>
-    public void CallBack_Hide() => GameObject.SetActive(false);
+    public void CallBack_Hide()
+    {
+        IsHiding = false;
+        GameObject.SetActive(false);
+    }
 }

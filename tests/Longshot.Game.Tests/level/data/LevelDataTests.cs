@@ -43,7 +43,27 @@ public sealed class LevelDataTests : IDisposable
         { "level twice", r => Level(r, 9)["level"] = 8, "level 8, field 'level': this level appears twice" },
         { "level missing", r => r["levels"]!.AsArray().Remove(Level(r, 7)), "level 7, field 'levels': there is no entry for this level" },
         { "no level number", r => Level(r, 6).AsObject().Remove("level"), "entry 6 of 'levels', field 'level': missing field" },
+        { "enemy far away", r => Level(r, 8)["enemies"]![0]!["pose"]!["position"] = new JsonArray(10000, 0, 50), "level 8, field 'enemies[0].pose.position': expected a point with x and z from -600 to 600 m and y from -50 to 300 m, not [10000, 0, 50]" },
+        { "patrol end far away", r => Level(r, 3)["enemies"]![0]!["patrolTarget"] = new JsonArray(0, 0, -1e7), "level 3, field 'enemies[0].patrolTarget': expected a point with x and z from -600 to 600 m" },
+        { "spawn point in the sky", r => Level(r, 2)["playerSpawningPoint"]!["position"] = new JsonArray(0, 3e38, 0), "level 2, field 'playerSpawningPoint.position': expected a point" },
+        { "camera far away", r => Level(r, 4)["introCamera"]!["position"] = new JsonArray(1e20, 5, 0), "level 4, field 'introCamera.position': expected a point" },
+        { "wild angle", r => Level(r, 6)["objects"]![0]!["pose"]!["rotation"] = new JsonArray(0, 1e9, 0), "level 6, field 'objects[0].pose.rotation': expected angles from -720 to 720 degrees" },
+        { "too many enemies", r => ManyEnemies(Level(r, 5), 65), "level 5, field 'enemies': a level has at most 64 enemies, not 65" },
+        { "long name", r => Level(r, 9)["enemies"]![0]!["name"] = new string('n', 65), "level 9, field 'enemies[0].name': expected a name of 1 to 64 characters" },
     };
+
+    /// <summary>Copies of a level's first enemy, named apart, until it has a number of them.</summary>
+    private static void ManyEnemies(JsonNode level, int count)
+    {
+        var enemies = level["enemies"]!.AsArray();
+        var first = enemies[0]!;
+        for (var i = enemies.Count; i < count; i++)
+        {
+            var copy = first.DeepClone();
+            copy["name"] = $"Copy{i}";
+            enemies.Add(copy);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -66,6 +86,55 @@ public sealed class LevelDataTests : IDisposable
         var missing = Path.Combine(folder, "missing.json");
         error = Assert.Throws<LevelDataException>(() => LevelCatalog.Load(missing));
         Assert.StartsWith($"The level data file {missing} cannot be read", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("name", "\\ud800", "level 10")]
+    [InlineData("key", "\\udfff", "the file")]
+    public void A_lone_surrogate_escape_gets_the_one_message_too(string where, string escape, string place)
+    {
+        var text = File.ReadAllText(Mutated(r => Level(r, 10)["enemies"]![0]!["name"] = "LONE"));
+        text = where == "name" ? text.Replace("\"LONE\"", $"\"x{escape}\"", StringComparison.Ordinal)
+            : text.Replace("\"name\":\"LONE\"", $"\"name{escape}\":\"LONE\"", StringComparison.Ordinal);
+        var path = Path.Combine(folder, "surrogate.json");
+        File.WriteAllText(path, text);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelCatalog.Load(path));
+        Assert.True(error.Message.StartsWith($"The level data file {path} is malformed: {place}: a name or text holds an escape that is not a whole character", StringComparison.Ordinal), error.Message);
+    }
+
+    [Fact]
+    public void A_key_given_twice_in_one_object_is_refused()
+    {
+        var text = File.ReadAllText(Mutated(r => Level(r, 6)["LevelTime"] = 77));
+        var path = Path.Combine(folder, "twice.json");
+        File.WriteAllText(path, text.Replace("\"LevelTime\":77", "\"LevelTime\":77,\"LevelTime\":1", StringComparison.Ordinal));
+
+        var error = Assert.Throws<LevelDataException>(() => LevelCatalog.Load(path));
+        Assert.StartsWith($"The level data file {path} is not valid JSON", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'LevelTime'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_without_enemies_builds_sound_scenery_and_completes_at_once()
+    {
+        var path = Mutated(r =>
+        {
+            var level = Level(r, 1);
+            level["enemies"] = new JsonArray();
+        });
+        using var game = GameHost.Start(new GameHostOptions { Level = 1, Gun = 1, LevelsFile = path });
+        game.Step();
+        var root = GameController.CurrentLevel!.Transform;
+        foreach (var transform in root.GameObject.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            var at = transform.Position;
+            Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z), $"{transform.GameObject.Name} at {at}");
+        }
+
+        Assert.Equal((0, 0), (GameController.CurrentLevel.TotalEnemies, GameController.CurrentLevel.RemainingEnemies));
+        Assert.True(game.RunUntil(() => GameManager.Instance!.gameStatus == GAME_STATUS.SUCCESS, maxSeconds: 10f));
+        Assert.Equal(0, game.ExceptionCount);
     }
 
     [Fact]

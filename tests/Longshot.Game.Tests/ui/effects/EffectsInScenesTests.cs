@@ -33,7 +33,7 @@ public sealed class EffectsInScenesTests
 
         Assert.Equal(new Vector2(0f, -40f), ((RectTransform)GameObject.Find("TopBar")!.Transform).AnchoredPosition);
         Assert.Equal(["icon_coin", "icon_coin_1", "icon_coin_2", "icon_coin_3"], sprites.Order());
-        var play = GameObject.Find($"{SCREEN_NAME.LEVEL_SELECTION}Button")!;
+        var play = GameManager.UI!.GetUI(SCREEN_NAME.MAIN_MENU)!.Transform.Find("PlayButton")!;
         Assert.NotEqual(Vector3.One, play.Transform.LocalScale);
 
         GameManager.UI!.Show(SCREEN_NAME.LEVEL_SELECTION);

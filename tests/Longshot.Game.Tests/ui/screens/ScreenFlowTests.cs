@@ -13,14 +13,6 @@ public sealed class ScreenFlowTests
 
     private static UIScreen Screen(SCREEN_NAME name) => GameManager.UI!.GetUI(name)!;
 
-    /// <summary>Taps the link button to a screen on the screen shown now.</summary>
-    private static void TapLinkTo(GameHost game, SCREEN_NAME target)
-    {
-        var current = Screen(GameManager.UI!.CurrentScreen);
-        var button = current.Transform.Find($"{target}Button")!;
-        game.Tap(UiQuery.CentreInPixels(button));
-    }
-
     [Fact]
     public void A_fresh_run_starts_with_the_default_game_state_at_the_main_menu()
     {
@@ -82,12 +74,12 @@ public sealed class ScreenFlowTests
         using var game = StartAtMenu();
         // The main menu slides in; its play link leads to the level selection.
         game.RunFor(0.6f);
-        TapLinkTo(game, SCREEN_NAME.LEVEL_SELECTION);
+        Assert.True(game.ClickButtonBoundTo(nameof(MainMenu.OnPlayButton)));
         Assert.Equal(SCREEN_NAME.LEVEL_SELECTION, GameManager.UI!.CurrentScreen);
 
         // Shop, then loading: the status turns to play and the label counts the background load up.
-        TapLinkTo(game, SCREEN_NAME.SELECTION_MENU);
-        TapLinkTo(game, SCREEN_NAME.LOADING);
+        Assert.True(game.ClickButtonBoundTo(nameof(LevelSelection.OnPlayButton)));
+        Assert.True(game.ClickButtonBoundTo(nameof(SelectionMenu.OnStartMissionButton)));
         Assert.Equal(SCREEN_NAME.LOADING, GameManager.UI!.CurrentScreen);
         Assert.Equal(GAME_STATUS.GAME_PLAY, GameManager.Instance!.gameStatus);
 

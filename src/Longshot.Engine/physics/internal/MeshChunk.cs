@@ -1,0 +1,247 @@
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// A patch of a mesh collider's triangles in world space, held in the tree as one proxy instead of
+/// a shape per triangle. Rays, sweeps and overlap tests look only at the triangles whose boxes the
+/// query reaches; the world's contact pass gives bodies that touch it one contact pair per triangle.
+/// A triangle is solid from its front (see <see cref="CollisionMesh"/>): rays from behind pass through.
+/// </summary>
+internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestable, IColliderShape
+{
+    private readonly JVector[] corners;
+    private readonly JVector[] normals;
+    private readonly JBoundingBox[] boxes;
+    private readonly ulong firstId;
+
+    public MeshChunk(Collider owner, RigidBody body, MeshPatch patch, ulong firstId)
+    {
+        Owner = owner;
+        Body = body;
+        corners = patch.Corners;
+        normals = patch.Normals;
+        boxes = patch.Boxes;
+        WorldBoundingBox = patch.Bounds;
+        this.firstId = firstId;
+    }
+
+    public Collider Owner { get; }
+
+    /// <summary>The static body the collider stands on: the first body of every contact with it.</summary>
+    public RigidBody Body { get; }
+
+    public int NodePtr { get; set; }
+
+    public int SetIndex { get; set; } = -1;
+
+    public JVector Velocity => JVector.Zero;
+
+    public JBoundingBox WorldBoundingBox { get; }
+
+    public int TriangleCount => normals.Length;
+
+    /// <summary>The solver's identifier of a triangle, for the contact pairs it takes part in.</summary>
+    public ulong IdOf(int triangle) => firstId + (ulong)triangle;
+
+    public MeshTriangle Triangle(int triangle) =>
+        new(corners[3 * triangle], corners[(3 * triangle) + 1], corners[(3 * triangle) + 2]);
+
+    /// <summary>The outward face normal of a triangle.</summary>
+    public JVector NormalOf(int triangle) => normals[triangle];
+
+    /// <summary>Whether a triangle's box reaches into a box.</summary>
+    public bool Reaches(int triangle, in JBoundingBox box)
+    {
+        ref readonly var own = ref boxes[triangle];
+        return own.Min.X <= box.Max.X && own.Max.X >= box.Min.X
+            && own.Min.Y <= box.Max.Y && own.Max.Y >= box.Min.Y
+            && own.Min.Z <= box.Max.Z && own.Max.Z >= box.Min.Z;
+    }
+
+    public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        normal = JVector.Zero;
+        lambda = float.PositiveInfinity;
+        for (var t = 0; t < normals.Length; t++)
+        {
+            ref readonly var face = ref normals[t];
+
+            // Only fronts stop a ray.
+            if (JVector.Dot(face, direction) >= 0f || !RayReaches(boxes[t], origin, direction, lambda))
+            {
+                continue;
+            }
+
+            if (RayTriangle(origin, direction, corners[3 * t], corners[(3 * t) + 1], corners[(3 * t) + 2], out var at) && at < lambda)
+            {
+                lambda = at;
+                normal = face;
+            }
+        }
+
+        return float.IsFinite(lambda);
+    }
+
+    public bool Sweep<T>(in T support, in JQuaternion orientation, in JVector position, in JVector sweep,
+        out JVector pointA, out JVector pointB, out JVector normal, out float lambda)
+        where T : ISupportMappable
+    {
+        pointA = pointB = normal = JVector.Zero;
+        lambda = float.PositiveInfinity;
+
+        // A triangle can be met only if the ray of the shape's middle meets the triangle's box grown by the shape's box.
+        var start = BoxOf(support, orientation, position);
+        var below = position - start.Min;
+        var above = start.Max - position;
+        var identity = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        for (var t = 0; t < normals.Length; t++)
+        {
+            ref readonly var own = ref boxes[t];
+            if (!RayReaches(new JBoundingBox(own.Min - above, own.Max + below), position, sweep, lambda))
+            {
+                continue;
+            }
+
+            var triangle = Triangle(t);
+            if (NarrowPhase.Sweep(support, triangle, orientation, identity, position, zero, sweep, zero,
+                    out var a, out var b, out var n, out var at) && at < lambda)
+            {
+                (pointA, pointB, normal, lambda) = (a, b, n, at);
+            }
+        }
+
+        return float.IsFinite(lambda);
+    }
+
+    /// <summary>Whether a convex shape at a pose overlaps any triangle, and where (the solver's convention: the normal points from the shape to the triangle).</summary>
+    public bool Touches<T>(in T support, in JQuaternion orientation, in JVector position, out JVector pointA, out JVector pointB, out JVector normal, out float penetration)
+        where T : ISupportMappable
+    {
+        var reach = BoxOf(support, orientation, position);
+        var identity = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        var found = false;
+        pointA = pointB = normal = JVector.Zero;
+        penetration = 0f;
+        for (var t = 0; t < normals.Length; t++)
+        {
+            if (Reaches(t, reach)
+                && NarrowPhase.MprEpa(support, Triangle(t), orientation, identity, position, zero, out var a, out var b, out var n, out var depth, 0.02f)
+                && (!found || depth > penetration))
+            {
+                (pointA, pointB, normal, penetration, found) = (a, b, n, depth, true);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The world box of a support-mapped shape at a pose.</summary>
+    internal static JBoundingBox BoxOf<T>(in T support, in JQuaternion orientation, in JVector position)
+        where T : ISupportMappable
+    {
+        var min = JVector.Zero;
+        var max = JVector.Zero;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var direction = axis switch { 0 => JVector.UnitX, 1 => JVector.UnitY, _ => JVector.UnitZ };
+            var local = JVector.ConjugatedTransform(direction, orientation);
+            support.SupportMap(local, out var high);
+            support.SupportMap(-local, out var low);
+            var top = JVector.Dot(JVector.Transform(high, orientation), direction);
+            var bottom = JVector.Dot(JVector.Transform(low, orientation), direction);
+            switch (axis)
+            {
+                case 0:
+                    (min.X, max.X) = (bottom, top);
+                    break;
+                case 1:
+                    (min.Y, max.Y) = (bottom, top);
+                    break;
+                default:
+                    (min.Z, max.Z) = (bottom, top);
+                    break;
+            }
+        }
+
+        return new JBoundingBox(min + position, max + position);
+    }
+
+    // Slab test: does the ray meet the box before the nearest hit so far?
+    private static bool RayReaches(in JBoundingBox box, in JVector origin, in JVector direction, float limit)
+    {
+        var enter = 0f;
+        var leave = limit;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (o, d, low, high) = axis switch
+            {
+                0 => (origin.X, direction.X, box.Min.X, box.Max.X),
+                1 => (origin.Y, direction.Y, box.Min.Y, box.Max.Y),
+                _ => (origin.Z, direction.Z, box.Min.Z, box.Max.Z),
+            };
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < low || o > high)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var inverse = 1f / d;
+            var near = (low - o) * inverse;
+            var far = (high - o) * inverse;
+            if (near > far)
+            {
+                (near, far) = (far, near);
+            }
+
+            enter = MathF.Max(enter, near);
+            leave = MathF.Min(leave, far);
+            if (enter > leave)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Möller–Trumbore, both sides; the caller has already turned back faces away.
+    private static bool RayTriangle(in JVector origin, in JVector direction, in JVector a, in JVector b, in JVector c, out float lambda)
+    {
+        lambda = 0f;
+        var edge1 = b - a;
+        var edge2 = c - a;
+        var p = JVector.Cross(direction, edge2);
+        var determinant = JVector.Dot(edge1, p);
+        if (MathF.Abs(determinant) < 1e-12f)
+        {
+            return false;
+        }
+
+        var inverse = 1f / determinant;
+        var s = origin - a;
+        var u = JVector.Dot(s, p) * inverse;
+        if (u < 0f || u > 1f)
+        {
+            return false;
+        }
+
+        var q = JVector.Cross(s, edge1);
+        var v = JVector.Dot(direction, q) * inverse;
+        if (v < 0f || u + v > 1f)
+        {
+            return false;
+        }
+
+        lambda = JVector.Dot(edge2, q) * inverse;
+        return lambda >= 0f;
+    }
+}

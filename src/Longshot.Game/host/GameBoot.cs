@@ -1,0 +1,33 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// The game's one start-up, shared by the desktop program and <see cref="GameHost"/> so a
+/// headless run plays the game the window shows: the sounds are made, the sprites painted, the
+/// advert mediation installed, the scenes registered, the level file chosen, and the first scene
+/// (or the level asked for) booted on the loop.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Boots the game on a fresh loop and returns the advert mediation it installed.</summary>
+    public static AdMediation Start(EngineLoop loop, GameBootOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(options);
+
+        // The sounds are synthesised beside the first frames; a sound asked for sooner waits for its own.
+        _ = Task.Run(SoundSynth.PrepareAll);
+        SpriteLibrary.RegisterAll();
+        var mediation = options.Ads ?? new AdMediation();
+        AdMediation.Install(mediation);
+        GameScenes.Register();
+        LevelCatalog.PathOverride = options.LevelsFile;
+        TestWorldSceneBuilder.Options = options.TestWorld ?? new TestWorldOptions();
+        SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
+
+        // A level asked for skips the menus: the game state is set up as they would have left it.
+        loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1) : options.StartScene);
+        return mediation;
+    }
+}

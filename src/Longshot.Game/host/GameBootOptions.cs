@@ -1,0 +1,23 @@
+namespace Longshot;
+
+/// <summary>What the game starts with, the same for the window and the headless host.</summary>
+public sealed class GameBootOptions
+{
+    /// <summary>The advert mediation the game uses (installed by the boot); a new one with the default settings when not given.</summary>
+    public AdMediation? Ads { get; init; }
+
+    /// <summary>The build index of the first scene when no <see cref="Level"/> is asked for.</summary>
+    public int StartScene { get; init; }
+
+    /// <summary>When set, the run skips the menus and opens this level (1 to 15) with the HUD running.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The gun that <see cref="Level"/> opens with (1 to 5; 1 when not given).</summary>
+    public int? Gun { get; init; }
+
+    /// <summary>A level data file to read in place of the shipped one.</summary>
+    public string? LevelsFile { get; init; }
+
+    /// <summary>What the test world makes when it is built (its showcase when not given).</summary>
+    public TestWorldOptions? TestWorld { get; init; }
+}

@@ -1,0 +1,29 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// The physics layers of the fight. A walking character's capsule sits on the layer that the
+/// player's bullets never test, so shots reach the hit zones on its body parts inside it; the
+/// parts do not block their own capsule; enemy projectiles pass their shooters.
+/// </summary>
+internal static class CombatLayers
+{
+    /// <summary>The layer the player's bullets never test: the characters' capsules.</summary>
+    public const int IgnoreShots = 2;
+
+    /// <summary>The body parts that carry hit zones.</summary>
+    public const int BodyParts = 9;
+
+    /// <summary>The enemies' projectiles.</summary>
+    public const int Projectiles = 10;
+
+    /// <summary>Sets the layer pairs that never collide (once per scene build; the settings are idempotent).</summary>
+    public static void Configure()
+    {
+        Physics.IgnoreLayerCollision(IgnoreShots, BodyParts);
+        Physics.IgnoreLayerCollision(BodyParts, BodyParts);
+        Physics.IgnoreLayerCollision(Projectiles, BodyParts);
+        Physics.IgnoreLayerCollision(Projectiles, Projectiles);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// Gives the enemies and objects that the level builder places their fighting parts: the
+/// characters their capsule, body-part colliders, hit points and ragdolls; the vehicles their
+/// health bar.
+/// </summary>
+internal static class EnemyOutfit
+{
+    /// <summary>A standing character's capsule: height and radius in metres.</summary>
+    public const float CharacterHeight = 1.8f;
+
+    /// <summary>See <see cref="CharacterHeight"/>.</summary>
+    public const float CharacterRadius = 0.35f;
+
+    /// <summary>Equips one enemy of a level; its figure (the child "Model") is already built.</summary>
+    public static void Equip(GameObject body, EnemyKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var model = body.Transform.Find("Model")?.GameObject;
+        var data = body.GetComponent<EnemySpawnData>();
+        switch (kind)
+        {
+            case EnemyKind.jeep or EnemyKind.truck or EnemyKind.tank:
+                EquipVehicle(body, model, kind);
+                if (data is { State: EnemyState.patrol, PatrolTarget: { } road })
+                {
+                    Drive(body, road);
+                }
+
+                break;
+            case EnemyKind.turret:
+                EquipCharacter(body, model, RagdollTemplates.Soldier());
+                break;
+            default:
+                EquipCharacter(body, model, RagdollTemplates.Soldier());
+                Walk(body, model, data, armed: true);
+                break;
+        }
+    }
+
+    /// <summary>The patrol (or the idle stand) of a walking figure, with its run and idle clips.</summary>
+    public static Enemy Walk(GameObject body, GameObject? model, EnemySpawnData? data, bool armed)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (model is not null)
+        {
+            FigureClips.AddTo(model, armed);
+        }
+
+        var walker = body.AddComponent<Enemy>();
+        walker.Myself = model?.Transform;
+        walker.RunPose = FigureClips.Run;
+        walker.IdlePose = FigureClips.Idle;
+        walker.targetTransform = data?.PatrolTarget;
+        walker.state = data is { State: EnemyState.patrol, PatrolTarget: not null } ? 0 : 1;
+        return walker;
+    }
+
+    /// <summary>A vehicle drives back and forth between where it stands and its road's far end.</summary>
+    public static PathMover Drive(GameObject body, Transform farEnd)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(farEnd);
+        var road = new GameObject($"{body.Name}Road", farEnd.Parent);
+        var start = new GameObject("Start", road.Transform);
+        start.Transform.Position = body.Transform.Position;
+        farEnd.SetParent(road.Transform);
+        var path = road.AddComponent<WaypointPath>();
+        path.waypoints = [start.Transform, farEnd];
+        var mover = body.AddComponent<PathMover>();
+        mover.pathContainer = path;
+        mover.loopType = PathLoop.pingPong;
+        return mover;
+    }
+
+    /// <summary>A walking character: its capsule, the colliders of its body parts and its hit points.</summary>
+    public static DamageManager EquipCharacter(GameObject body, GameObject? model, GameObject ragdoll)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        body.Layer = CombatLayers.IgnoreShots;
+        var controller = body.AddComponent<CharacterController>();
+        controller.Height = CharacterHeight;
+        controller.Radius = CharacterRadius;
+        controller.Center = new Vector3(0f, CharacterHeight * 0.5f, 0f);
+        if (model is not null)
+        {
+            AddPartColliders(model.Transform);
+        }
+
+        var damage = body.AddComponent<DamageManager>();
+        damage.deadbody = [ragdoll];
+        return damage;
+    }
+
+    /// <summary>The colliders of a figure's body parts, on the layer the capsule ignores.</summary>
+    public static void AddPartColliders(Transform figure)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        if (figure.Find("Torso") is { } torso)
+        {
+            Box(torso, new Vector3(0f, 0.3f, 0f), new Vector3(0.42f, 0.62f, 0.28f));
+            if (torso.Find("Head") is { } head)
+            {
+                var sphere = Part(head).AddComponent<SphereCollider>();
+                sphere.Center = new Vector3(0f, 0.17f, 0f);
+                sphere.Radius = 0.13f;
+            }
+
+            Limb(torso.Find("LeftArm"), 0.33f, 0.7f, 0.065f);
+            Limb(torso.Find("RightArm"), 0.33f, 0.7f, 0.065f);
+        }
+
+        Limb(figure.Find("LeftLeg"), 0.45f, 0.92f, 0.085f);
+        Limb(figure.Find("RightLeg"), 0.45f, 0.92f, 0.085f);
+    }
+
+    private static void EquipVehicle(GameObject body, GameObject? model, EnemyKind kind)
+    {
+        var size = VehicleSize(kind);
+        var box = body.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        var target = body.AddComponent<DamageManager1>();
+        target.healthCar = HealthBar(body.Transform);
+        target.Tank = model;
+    }
+
+    /// <summary>A vehicle's outer size in metres: width, height, length.</summary>
+    public static Vector3 VehicleSize(EnemyKind kind) => kind switch
+    {
+        EnemyKind.jeep => new Vector3(1.9f, 1.6f, 3.8f),
+        EnemyKind.tank => new Vector3(3.4f, 2.4f, 6.6f),
+        _ => new Vector3(2.4f, 3f, 6.5f),
+    };
+
+    /// <summary>A health bar from 0 to 1, full.</summary>
+    public static Slider HealthBar(Transform parent)
+    {
+        var bar = GameObject.CreateUi("HealthBar", parent).AddComponent<Slider>();
+        bar.MinValue = 0f;
+        bar.MaxValue = 1f;
+        bar.Value = 1f;
+        return bar;
+    }
+
+    private static void Limb(Transform? limb, float centreDown, float length, float radius)
+    {
+        if (limb is null)
+        {
+            return;
+        }
+
+        var capsule = Part(limb).AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, -centreDown, 0f);
+        capsule.Height = length;
+        capsule.Radius = radius;
+    }
+
+    private static void Box(Transform part, Vector3 centre, Vector3 size)
+    {
+        var box = Part(part).AddComponent<BoxCollider>();
+        box.Center = centre;
+        box.Size = size;
+    }
+
+    private static GameObject Part(Transform part)
+    {
+        part.GameObject.Layer = CombatLayers.BodyParts;
+        return part.GameObject;
+    }
+}

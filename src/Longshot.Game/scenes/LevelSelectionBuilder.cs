@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// Builds the level selection as a campaign: the training card of level 1 and three mission
+/// cards (levels 2–6, 7–11, 12–15), each in its world's colour with its lock; each mission opens
+/// a panel of its level buttons with their locks and rating bars, its description and its play
+/// button. A field note pops up the first time the screen opens.
+/// </summary>
+internal static class LevelSelectionBuilder
+{
+    private const float CardWidth = 280f;
+    private const float CardHeight = 330f;
+    private const float CardY = 10f;
+
+    private static readonly (string Name, string World, int First, int Last, Vector4 Colour, string Description)[] Missions =
+    [
+        ("DESERT TOWN", "Levels 2–6", 2, 6, UiColor.FromRgb(0xC9A15B),
+            "Hostiles hold the old town. Work from the rooftops in, and watch the market: it is full of people."),
+        ("HARBOUR", "Levels 7–11", 7, 11, UiColor.FromRgb(0x4F7C9A),
+            "Cranes, containers and long sight lines. The wind off the water pushes every round."),
+        ("MOUNTAIN BASE", "Levels 12–15", 12, 15, UiColor.FromRgb(0xB8C4CC),
+            "Towers and bunkers under the snow. The longest shots of the campaign, and the fewest second chances."),
+    ];
+
+    private static readonly Vector4 TrainingColour = UiColor.FromRgb(0xD9793B);
+    private static readonly Vector4 LockVeil = UiColor.FromRgb(0x0B1014, 0.82f);
+
+    public static LevelSelection Build(Canvas canvas)
+    {
+        var screen = SceneUi.Screen<LevelSelection>(canvas, SCREEN_NAME.LEVEL_SELECTION, "SELECT A MISSION");
+        var root = screen.Transform;
+        screen.LevelSelectionScreen = screen.GameObject;
+        var levels = new GameObject?[15];
+
+        // The briefing types itself each time the screen opens.
+        var briefing = MenuUi.Text(root, "Briefing", "Every target must fall before the clock runs out. Never hit a civilian.",
+            new Vector2(0f, 205f), new Vector2(1100f, 36f), UiStyle.BodySize, UiStyle.Body);
+        var tick = briefing.GameObject.AddComponent<AudioSource>();
+        tick.Clip = SoundSynth.TypingTick();
+        briefing.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
+        screen.Mission1Des = briefing.GameObject;
+
+        // Level 1 on its own card.
+        var training = Card(root, "Training", -465f, "TRAINING", "Level 1", TrainingColour);
+        MenuUi.Text(training, "Text", "The firing range at dusk: learn the scope, the breath and the drop.", new Vector2(0f, 20f),
+            new Vector2(CardWidth - 36f, 84f), 20f, UiStyle.Body);
+        levels[0] = LevelButton(training, 1, new Vector2(0f, -90f), 1f).GameObject;
+
+        var panels = new GameObject[3];
+        var descriptions = new GameObject[3];
+        var plays = new GameObject[3];
+        var locks = new GameObject[3];
+        Action[] openers = [screen.OnMissionButton1, screen.OnMissionButton2, screen.OnMissionButton3];
+        for (var m = 0; m < Missions.Length; m++)
+        {
+            var mission = Missions[m];
+            var card = Card(root, $"Mission{m + 1}Card", -155f + (m * 310f), mission.Name, mission.World, mission.Colour);
+            MenuUi.Text(card, "Count", $"{mission.Last - mission.First + 1} levels", new Vector2(0f, 20f), new Vector2(CardWidth - 36f, 36f),
+                UiStyle.BodySize, UiStyle.Disabled);
+            MenuUi.Button(card, "OpenButton", "Open", new Vector2(0f, -90f), openers[m], main: false, new Vector2(200f, 64f));
+            locks[m] = Lock(card, $"Win level {mission.First - 1}").GameObject;
+            (panels[m], descriptions[m], plays[m]) = MissionPanel(root, screen, m, levels);
+        }
+
+        screen.Mission1 = panels[0];
+        screen.Mission2 = panels[1];
+        screen.Mission3 = panels[2];
+        screen.Mission2Des = descriptions[0];
+        screen.Mission3Des = descriptions[1];
+        screen.Mission4Des = descriptions[2];
+        screen.playButtonforlevel = plays[0];
+        screen.playButtonforlevel1 = plays[1];
+        screen.playButtonforlevel2 = plays[2];
+        screen.Lock1 = locks[0];
+        screen.Lock2 = locks[1];
+        screen.Lock3 = locks[2];
+
+        var bottom = -290f;
+        MenuUi.Button(root, "BackButton", "Back", new Vector2(-480f, bottom), screen.OnBackButton, size: new Vector2(220f, 64f)).Back();
+        screen.playButton = MenuUi.Button(root, "PlayButton", "Play", new Vector2(480f, bottom), screen.OnPlayButton, main: true,
+            new Vector2(260f, 72f)).GameObject;
+        var chosen = MenuUi.Text(root, "Chosen", "LEVEL 1", new Vector2(250f, bottom), new Vector2(200f, 40f), UiStyle.ButtonTextSize,
+            UiStyle.Title, bold: true, alignment: TextAlignment.MiddleRight);
+        chosen.GameObject.AddComponent<ChosenLevelLabel>().label = chosen;
+        var warning = MenuUi.Text(root, "GoBackWarning", "Back closes the mission", new Vector2(-170f, bottom), new Vector2(380f, 36f),
+            UiStyle.BodySize, UiStyle.Disabled);
+        warning.GameObject.SetActive(false);
+        screen.GoBackWarning = warning.GameObject;
+
+        screen.levels = levels;
+        screen.PopUp = FieldNote(canvas, root);
+        return screen;
+    }
+
+    private static RectTransform Card(Transform root, string name, float x, string title, string subtitle, Vector4 colour)
+    {
+        var card = MenuUi.Panel(root, name, new Vector2(x, CardY), new Vector2(CardWidth, CardHeight));
+        var band = SceneUi.Placed(card, "World", MenuUi.Top, new Vector2(0f, -10f), new Vector2(CardWidth - 20f, 92f));
+        SceneUi.Image(band, "panel", colour with { W = 0.85f });
+        MenuUi.Text(band, "Title", title, new Vector2(0f, 14f), new Vector2(CardWidth - 30f, 40f), UiStyle.ButtonTextSize, UiStyle.Ink, bold: true);
+        MenuUi.Text(band, "Subtitle", subtitle, new Vector2(0f, -22f), new Vector2(CardWidth - 30f, 30f), UiStyle.BodySize, UiStyle.Ink);
+        return card;
+    }
+
+    // A veil over the card with the lock and what opens it; it keeps the card's buttons from being pressed.
+    private static RectTransform Lock(RectTransform card, string condition)
+    {
+        var veil = SceneUi.Stretched(card, "Lock");
+        SceneUi.Image(veil, "panel", LockVeil, raycastTarget: true);
+        MenuUi.Icon(veil, "Icon", "icon_lock", new Vector2(0f, 10f), 72f, UiStyle.Body);
+        MenuUi.Text(veil, "Condition", $"{condition} to unlock", new Vector2(0f, -60f), new Vector2(CardWidth - 30f, 30f), UiStyle.BodySize, UiStyle.Body);
+        return veil;
+    }
+
+    private static (GameObject Panel, GameObject Description, GameObject Play) MissionPanel(Transform root, LevelSelection screen, int m,
+        GameObject?[] levels)
+    {
+        var mission = Missions[m];
+        var panel = MenuUi.Panel(root, $"Mission{m + 1}", new Vector2(0f, 15f), new Vector2(1200f, 400f));
+        var band = SceneUi.Placed(panel, "World", MenuUi.Top, new Vector2(0f, -12f), new Vector2(1176f, 64f));
+        SceneUi.Image(band, "panel", mission.Colour with { W = 0.85f });
+        MenuUi.Text(band, "Title", $"{mission.Name}  ·  {mission.World.ToUpperInvariant()}", new Vector2(0f, 0f), new Vector2(1100f, 48f),
+            UiStyle.ButtonTextSize, UiStyle.Ink, bold: true);
+
+        var count = mission.Last - mission.First + 1;
+        const float pitch = 170f;
+        var startX = -((count - 1) * pitch) / 2f;
+        for (var level = mission.First; level <= mission.Last; level++)
+        {
+            var button = LevelButton(panel, level, new Vector2(startX + ((level - mission.First) * pitch), 55f), 0.8f);
+            levels[level - 1] = button.GameObject;
+        }
+
+        var description = MenuUi.Text(panel, "Description", mission.Description, new Vector2(-170f, -120f), new Vector2(760f, 70f),
+            UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleLeft);
+        description.GameObject.AddComponent<TextWritingScript>();
+        description.GameObject.SetActive(false);
+
+        var play = MenuUi.Button(panel, "PlayButton", "Play", new Vector2(400f, -150f), screen.OnPlayButton, main: true, new Vector2(240f, 68f));
+        play.GameObject.SetActive(false);
+        MenuUi.Button(panel, "CloseButton", "Close", new Vector2(400f, -72f), screen.OnMissionBackButton, size: new Vector2(240f, 60f));
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, description.GameObject, play.GameObject);
+    }
+
+    // A level button named by its number: the number (child 0), the lock overlay (child 1) and the rating bar "PBar".
+    private static Button LevelButton(RectTransform parent, int level, Vector2 position, float scale)
+    {
+        var name = level.ToString(CultureInfo.InvariantCulture);
+        var rect = SceneUi.Placed(parent, name, MenuUi.Centre, position, new Vector2(150f, 150f));
+        var background = SceneUi.Image(rect, "button", UiStyle.OtherButton, raycastTarget: true);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        SceneUi.Label(SceneUi.Placed(rect, "Number", MenuUi.Centre, new Vector2(0f, 16f), new Vector2(140f, 80f)), name, UiStyle.TitleSize,
+            UiStyle.Body, bold: true);
+
+        var lockOverlay = SceneUi.Stretched(rect, "Lock");
+        SceneUi.Image(lockOverlay, "button", LockVeil, raycastTarget: false);
+        MenuUi.Icon(lockOverlay, "Icon", "icon_lock", new Vector2(0f, 16f), 56f, UiStyle.Body);
+
+        var bar = SceneUi.Placed(rect, "PBar", MenuUi.Centre, new Vector2(0f, -46f), new Vector2(124f, 20f));
+        var frame = SceneUi.Placed(bar, "Frame", MenuUi.Centre, Vector2.Zero, new Vector2(124f, 20f));
+        SceneUi.Image(frame, $"{(level == 1 ? LevelItem.FirstLevelBar : LevelItem.OtherLevelBar)}1", Vector4.One);
+
+        var item = rect.GameObject.AddComponent<LevelItem>();
+        button.OnClick.AddListener(item.OnLevelButton);
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+        return button;
+    }
+
+    // A field note under the cards, typed over and over under a blinking cursor, until it is closed; it covers nothing to be pressed.
+    private static GameObject FieldNote(Canvas canvas, Transform root)
+    {
+        var popUp = MenuUi.Panel(root, "PopUp", new Vector2(0f, -215f), new Vector2(1000f, 50f), blocks: false);
+        MenuUi.Text(popUp, "Heading", "FIELD NOTE", new Vector2(-400f, 0f), new Vector2(160f, 36f), UiStyle.BodySize, UiStyle.Title, bold: true);
+        var note = MenuUi.Text(popUp, "Note", "Breathe out, hold it, squeeze. Then the shot.", new Vector2(20f, 0f), new Vector2(640f, 36f),
+            UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleLeft);
+
+        // The typist lives outside the screen, so its run goes on while the screen is closed.
+        var typist = GameObject.CreateUi("FieldNoteTyper", canvas.Transform).AddComponent<AutoType>();
+        typist.Typer = note;
+        typist.letterPause = 0.04f;
+        typist.AutoPlay = true;
+
+        var trunoff = popUp.GameObject.AddComponent<Trunoff>();
+        trunoff.PopUp = popUp.GameObject;
+        MenuUi.Button(popUp, "CloseButton", "Got it", new Vector2(420f, 0f), trunoff.pupup, size: new Vector2(140f, 42f));
+        popUp.GameObject.SetActive(false);
+        return popUp.GameObject;
+    }
+}

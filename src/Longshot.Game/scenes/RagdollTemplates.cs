@@ -1,0 +1,31 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// The ragdolls that dying characters leave: dormant templates built once per run, each holding
+/// a figure under the child "Model" so that a death can pose it like the character's own.
+/// </summary>
+internal static class RagdollTemplates
+{
+    /// <summary>The resource name of the soldiers' ragdoll.</summary>
+    public const string SoldierName = "SoldierRagdoll";
+
+    /// <summary>The soldiers' ragdoll template.</summary>
+    public static GameObject Soldier() => Template(SoldierName, static root => ContentKit.CreateSoldier(root, armed: false, "Model"));
+
+    private static GameObject Template(string name, Action<Transform> figure)
+    {
+        if (Resources.Load<GameObject>(name) is { IsDestroyed: false } built)
+        {
+            return built;
+        }
+
+        return Resources.AddTemplate(name, () =>
+        {
+            var root = new GameObject(name);
+            figure(root.Transform);
+            return root;
+        });
+    }
+}

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests;
+
+public sealed class BulletFollowCameraTests
+{
+    private const float Range = 150f;
+
+    private static AS_ActionCamera Cam => GameObject.FindObjectOfType<CustomActionCamera>()!.ActionCam!.GetComponent<AS_ActionCamera>()!;
+
+    private static GameObject ZoomSign => LevelPlay.Hud.ZoomFocusSign!;
+
+    // Level 1 with its instructions closed: three enemies, so the rig is on from the start.
+    private static GameHost StartLevelOne()
+    {
+        var game = LevelPlay.Start(1);
+        game.Step(2);
+        LevelPlay.Hud.Ins();
+        Assert.True(Cam.IsActiveAndEnabled);
+        return game;
+    }
+
+    private static Vector3 Muzzle => LevelPlay.Hud.GunCamera!.Transform.Position;
+
+    private static AS_BulletHiter TargetAhead(float distance = Range)
+    {
+        var target = new GameObject("Target");
+        target.Transform.Position = Muzzle + new Vector3(0.3f, -0.5f, distance);
+        return target.AddComponent<AS_BulletHiter>();
+    }
+
+    private static (Camera Camera, bool Enabled, bool Active)[] CameraStates() =>
+        [.. GameObject.FindObjectsOfType<Camera>(includeInactive: true).Select(c => (c, c.Enabled, c.GameObject.ActiveInHierarchy))];
+
+    private static Camera[] CamerasShowing() => [.. GameObject.FindObjectsOfType<Camera>().Where(c => c.GameObject.ActiveInHierarchy)];
+
+    private static void RunUntil(GameHost game, Func<bool> condition, float maxSeconds = 30f) =>
+        Assert.True(game.RunUntil(condition, maxSeconds));
+
+    [Fact]
+    public void A_followed_shot_runs_from_the_first_detection_to_the_hit_and_hands_everything_back()
+    {
+        using var game = StartLevelOne();
+        var before = CameraStates();
+        var target = TargetAhead();
+        ZoomSign.SetActive(true);
+
+        // Fired: the rig jumps to the bullet but nothing is taken over before a detection.
+        var bullet = StandInBullet.Fire(Muzzle, target, detect: false);
+        Assert.Equal(bullet.Transform.Position, Cam.Transform.Position);
+        Assert.Equal(before, CameraStates());
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The first detection: the zoom sign goes, the rig alone has the screen, time at 0.05.
+        bullet.Preset!.FirstDetected(bullet.Own, target, target.Transform.Position);
+        Assert.False(ZoomSign.ActiveSelf);
+        Assert.Equal(0.05f, Time.TimeScale);
+        Assert.Equal([Cam.MainCamera!], CamerasShowing());
+
+        // Mid-flight the rig trails the bullet from close behind and beside it, looking at it.
+        game.RunFor(1f);
+        Assert.Equal(0.05f, Time.TimeScale);
+        // 0.75 units back and one aside, plus the bullet's last two physics steps of travel.
+        var offset = Cam.Transform.Position - bullet.Transform.Position;
+        Assert.InRange(offset.Length(), 1f, 3f);
+        Assert.True(Vector3.Dot(offset, bullet.Transform.Forward) < 0f);
+        // The rig settles beside the bullet, looking at where it was a physics step ago.
+        Assert.True(Vector3.Dot(Cam.Transform.Forward, Vector3.Normalize(-offset)) > 0.7f);
+        Assert.Equal(0.001f, Time.FixedDeltaTime, 1e-6f);
+
+        // The look-ahead reaches the target: a narrow view and time gliding down towards 0.012.
+        RunUntil(game, () => bullet.Reported);
+        Assert.Equal(15f, Cam.MainCamera!.FieldOfView);
+        var scales = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            game.Step();
+            scales.Add(Time.TimeScale);
+        }
+
+        Assert.Equal(scales.OrderDescending(), scales);
+        Assert.InRange(scales[^1], 0.012f, 0.0125f);
+
+        // The hit: time at 0.1, the rig holding on it with the screen still its own.
+        RunUntil(game, () => bullet.Hit);
+        Assert.Equal(0.1f, Time.TimeScale);
+        game.RunFor(1.8f);
+        Assert.Equal([Cam.MainCamera!], CamerasShowing());
+        Assert.False(ZoomSign.ActiveSelf);
+
+        // Two real seconds after the hit the screen goes back exactly as it was, then time returns to 1.
+        game.RunFor(0.25f);
+        Assert.Equal(before, CameraStates());
+        RunUntil(game, () => Time.TimeScale == 1f, 1f);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 1e-6f);
+
+        // Half a game second after the flight's end the view is reset and the zoom sign is back.
+        game.RunFor(0.6f);
+        Assert.Equal(60f, Cam.MainCamera.FieldOfView);
+        Assert.True(ZoomSign.ActiveSelf);
+        Assert.False(Cam.IsFollowing);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
+    public enum CameraPhase
+    {
+        Intro,
+        GunCamera,
+        IntroEndsDuringTheFollow,
+    }
+
+    [Theory]
+    [InlineData(CameraPhase.Intro)]
+    [InlineData(CameraPhase.GunCamera)]
+    [InlineData(CameraPhase.IntroEndsDuringTheFollow)]
+    public void Every_camera_gets_back_the_state_it_had(CameraPhase phase)
+    {
+        using var game = StartLevelOne();
+        var hud = LevelPlay.Hud;
+        if (phase == CameraPhase.GunCamera)
+        {
+            game.RunFor(GamePlayUI.IntroSeconds + 0.1f);
+            Assert.True(hud.GunCamera!.ActiveSelf);
+        }
+
+        Assert.Equal(phase != CameraPhase.GunCamera, hud.Level1Camera[0]!.ActiveSelf);
+        var before = CameraStates();
+        var bullet = StandInBullet.Fire(Muzzle, TargetAhead(Range * 2f));
+        game.RunFor(0.5f);
+
+        if (phase == CameraPhase.IntroEndsDuringTheFollow)
+        {
+            // The HUD switches to the gun camera meanwhile: it stays dark until the hand-back.
+            hud.Level1Cam();
+            game.Step();
+            Assert.Equal([Cam.MainCamera!], CamerasShowing());
+            before = [.. before.Select(s => (s.Camera, s.Enabled, s.Camera.GameObject.ActiveInHierarchy))];
+        }
+
+        // A second detection while the camera has the screen notes nothing again.
+        bullet.Preset!.FirstDetected(bullet.Own, bullet.Target!, bullet.Target!.Transform.Position);
+        bullet.Preset.TargetDetected(bullet.Own, bullet.Target, bullet.Target.Transform.Position);
+        Assert.All(Cam.cameraEnabledTemp.Zip(before), p => Assert.Equal(p.Second.Enabled, p.First));
+
+        RunUntil(game, () => !Cam.IsFollowing);
+        Assert.Equal(before, CameraStates());
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_camera_made_during_the_follow_leaves_every_camera_as_the_follow_left_it()
+    {
+        using var game = StartLevelOne();
+        StandInBullet.Fire(Muzzle, TargetAhead());
+        game.Step();
+        var extra = new GameObject("ExtraCamera").AddComponent<Camera>();
+        var during = CameraStates();
+
+        RunUntil(game, () => !Cam.IsFollowing);
+        Assert.Equal(during.Select(s => s.Enabled), CameraStates().Select(s => s.Enabled));
+        Assert.True(extra.Enabled);
+    }
+
+    public enum Ending
+    {
+        Hit,
+        FlightEndsWithoutHit,
+        BulletRemoved,
+        Pause,
+        LevelWon,
+        LevelLost,
+        RigSwitchedOff,
+        SceneUnloaded,
+    }
+
+    [Theory]
+    [InlineData(Ending.Hit)]
+    [InlineData(Ending.FlightEndsWithoutHit)]
+    [InlineData(Ending.BulletRemoved)]
+    [InlineData(Ending.Pause)]
+    [InlineData(Ending.LevelWon)]
+    [InlineData(Ending.LevelLost)]
+    [InlineData(Ending.RigSwitchedOff)]
+    [InlineData(Ending.SceneUnloaded)]
+    public void Normal_time_comes_back_however_the_follow_ends(Ending ending)
+    {
+        using var game = StartLevelOne();
+        ZoomSign.SetActive(true);
+        var before = CameraStates();
+        var cam = Cam;
+        var bullet = StandInBullet.Fire(Muzzle, TargetAhead(ending == Ending.Hit ? 60f : Range));
+        game.RunFor(0.3f);
+        if (ending != Ending.Hit)
+        {
+            Assert.Equal(0.05f, Time.TimeScale);
+        }
+
+        switch (ending)
+        {
+            case Ending.Hit:
+                RunUntil(game, () => bullet.Hit);
+                break;
+            case Ending.FlightEndsWithoutHit:
+                // A wall on the way: the flight ends there.
+                bullet.Target = null;
+                bullet.Preset!.OnBulletDestroy();
+                break;
+            case Ending.BulletRemoved:
+                // Its lifetime runs out in the middle of the follow.
+                GameObject.Destroy(bullet.GameObject);
+                break;
+            case Ending.Pause:
+                LevelPlay.Hud.OnPauseButton();
+                break;
+            case Ending.LevelWon:
+                LevelPlay.State.gameStatus = GAME_STATUS.SUCCESS;
+                break;
+            case Ending.LevelLost:
+                LevelPlay.PlayerDies();
+                // The game-over screen slows its first moments by itself.
+                Time.TimeScale = 0.1f;
+                break;
+            case Ending.RigSwitchedOff:
+                // Switched off for good: the level's own switch is stopped first.
+                GameObject.FindObjectOfType<CustomActionCamera>()!.Enabled = false;
+                cam.GameObject.SetActive(false);
+                break;
+            case Ending.SceneUnloaded:
+                game.LoadScene(GameScenes.Menu);
+                break;
+        }
+
+        game.RunFor(ending == Ending.Hit ? 3f : 0.7f);
+        Assert.False(cam.IsFollowing);
+        Assert.False(cam.cameraTemp);
+        var expected = ending switch
+        {
+            Ending.Pause => 0f,
+            Ending.LevelLost => 0.1f,
+            _ => 1f,
+        };
+        Assert.Equal(expected, Time.TimeScale);
+        if (ending == Ending.SceneUnloaded)
+        {
+            Assert.Equal(0.02f, Time.FixedDeltaTime, 1e-6f);
+            return;
+        }
+
+        if (ending == Ending.RigSwitchedOff)
+        {
+            Assert.Equal(before.Select(s => s.Enabled), CameraStates().Select(s => s.Enabled));
+        }
+        else
+        {
+            Assert.Equal(before, CameraStates());
+        }
+
+        Assert.True(ZoomSign.ActiveSelf);
+        if (ending == Ending.Pause)
+        {
+            GameManager.UI!.GetUI(SCREEN_NAME.PAUSE)!.OnResumeButton();
+            game.RunFor(0.5f);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Equal(before, CameraStates());
+        }
+
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
+    [Fact]
+    public void No_follow_while_the_rig_is_off()
+    {
+        // Level 5 keeps the rig off: a bullet finds no camera to tell.
+        using (var game = LevelPlay.Start(5))
+        {
+            game.Step(2);
+            var before = CameraStates();
+            var bullet = StandInBullet.Fire(Muzzle, TargetAhead());
+            Assert.Null(bullet.Preset);
+            game.RunFor(1f);
+            Assert.Equal(before, CameraStates());
+            Assert.Equal(1f, Time.TimeScale);
+        }
+
+        // A rig switched off after the firing ignores the rest of the flight.
+        using (var game = StartLevelOne())
+        {
+            var before = CameraStates();
+            var cam = Cam;
+            var bullet = StandInBullet.Fire(Muzzle, TargetAhead(), detect: false);
+            GameObject.FindObjectOfType<CustomActionCamera>()!.Enabled = false;
+            cam.GameObject.SetActive(false);
+            before = [.. before.Select(s => (s.Camera, s.Enabled, s.Camera.GameObject.ActiveInHierarchy))];
+            bullet.Preset!.FirstDetected(bullet.Own, bullet.Target!, bullet.Target!.Transform.Position);
+            RunUntil(game, () => bullet.Hit);
+            game.RunFor(1f);
+            Assert.Equal(before, CameraStates());
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Equal(0, game.ExceptionCount);
+        }
+    }
+
+    [Fact]
+    public void A_second_shot_during_a_follow_re_aims_the_rig_without_ending_the_follow()
+    {
+        using var game = StartLevelOne();
+        var before = CameraStates();
+        var first = StandInBullet.Fire(Muzzle, TargetAhead());
+        game.RunFor(0.5f);
+
+        var second = StandInBullet.Fire(Muzzle, TargetAhead(Range * 0.8f), detect: false);
+        Assert.Equal(second.Transform.Position, Cam.Transform.Position);
+        Assert.Equal(second.GameObject, Cam.ObjectLookAt);
+        Assert.False(Cam.InAction);
+        game.Step();
+        Assert.Equal([Cam.MainCamera!], CamerasShowing());
+        Assert.True(Cam.IsFollowing);
+
+        // Its own detection starts a new action on the screen already held; the first states come back at the end.
+        second.Preset!.FirstDetected(second.Own, second.Target!, second.Target!.Transform.Position);
+        Assert.True(Cam.InAction);
+        game.RunFor(1f);
+        Assert.InRange(Vector3.Distance(Cam.Transform.Position, second.Transform.Position), 1f, 3f);
+        RunUntil(game, () => first.Hit && second.Hit && !Cam.IsFollowing);
+        Assert.Equal(before, CameraStates());
+        RunUntil(game, () => Time.TimeScale == 1f, 1f);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_shot_hit_without_detection_still_resets_the_view_and_shows_the_zoom_sign()
+    {
+        // A target too near for the camera: the bullet's flight ends at once without any detection.
+        using var game = StartLevelOne();
+        var before = CameraStates();
+        var bullet = StandInBullet.Fire(Muzzle, TargetAhead(10f), detect: false);
+        bullet.Target = null;
+        bullet.Preset!.OnBulletDestroy();
+        Assert.Equal(before, CameraStates());
+        game.RunFor(0.55f);
+        Assert.True(ZoomSign.ActiveSelf);
+        Assert.Equal(60f, Cam.MainCamera!.FieldOfView);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
