@@ -21,6 +21,8 @@ internal sealed class WindowedRunner
     private readonly FrameTimeOverlay overlay = new();
     private readonly DesktopAdPresenter ads = new();
     private int raylibScreenshots;
+    private WindowMemory? memory;
+    private int appliedVolume = -1;
 
     private WindowedRunner(DesktopOptions options, string dataFolder, StopSignal stop)
     {
@@ -38,13 +40,14 @@ internal sealed class WindowedRunner
             return 1;
         }
 
+        options = WindowMemory.Recall(options, store);
         if (!GameWindow.Open(options, dataFolder))
         {
             Log.Error("No window could be opened; --headless runs the game without one.");
             return 1;
         }
 
-        return new WindowedRunner(options, dataFolder, stop).RunOpen(store);
+        return new WindowedRunner(options, dataFolder, stop) { memory = new WindowMemory(store) }.RunOpen(store);
     }
 
     private int RunOpen(IKeyValueStore store)
@@ -116,6 +119,8 @@ internal sealed class WindowedRunner
 
         var measured = Raylib.GetFrameTime();
         overlay.Add(measured);
+        memory?.Track(measured);
+        ApplyVolume();
         var seconds = FrameClock.Seconds(options.FixedFps, measured);
         var advert = ads.State;
         if (advert.IsShowing)
@@ -172,10 +177,21 @@ internal sealed class WindowedRunner
         return !last;
     }
 
+    // The volume the player chose, as the device's master volume, so sounds already playing follow it too.
+    private void ApplyVolume()
+    {
+        var volume = DesktopPrefs.Volume;
+        if (volume != appliedVolume && Raylib.IsAudioDeviceReady())
+        {
+            appliedVolume = volume;
+            Raylib.SetMasterVolume(volume / 100f);
+        }
+    }
+
     // Esc or a click released on the close button closes the advert once it may be closed.
     private static void HandleAdvertInput(AdOverlayState advert, int width, int height)
     {
-        var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left)
+        var clicked = Raylib.IsMouseButtonReleased(Raylib_cs.MouseButton.Left)
             && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdOverlayPainter.CloseButton(Math.Max(width, 1), Math.Max(height, 1)));
         if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
