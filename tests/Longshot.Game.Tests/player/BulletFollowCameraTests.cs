@@ -375,7 +375,9 @@ public sealed class BulletFollowCameraTests
         {
             game.Step();
             var toBullet = bullet.Transform.Position - view.Transform.Position;
-            Assert.True(Vector3.Dot(view.Transform.Forward, Vector3.Normalize(toBullet)) > 0.999f);
+            // In the picture, off its middle (the HUD's crosshair sits there) but well inside it.
+            var angle = Mathx.Angle(view.Transform.Forward, toBullet);
+            Assert.InRange(angle, 0.1f * view.FieldOfView * 0.5f, 0.75f * view.FieldOfView * 0.5f);
             Assert.InRange(toBullet.Length(), 0.5f, 4.5f);
             Assert.True(view.NearClip < toBullet.Length());
 
