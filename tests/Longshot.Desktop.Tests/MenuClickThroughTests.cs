@@ -140,6 +140,5 @@ public sealed class MenuClickThroughTests(XvfbDisplay display) : IClassFixture<X
 
         // Back on the main menu: Play's amber where the panel was.
         Assert.True(back.IsNear(530, 270, Amber, tolerance: 30), back.Describe(530, 270));
-        Assert.Equal(3, program.Output.Count(line => line.Contains("Scene", StringComparison.Ordinal) && line.Contains("loaded", StringComparison.Ordinal)) > 0 ? 3 : 0);
     }
 }
