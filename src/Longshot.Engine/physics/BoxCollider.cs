@@ -13,34 +13,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !float.IsFinite(value.X + value.Y + value.Z))
-            {
-                Log.Warning($"{GameObject.Path} (BoxCollider): size {value} refused, each side must be a positive number; it stays {size}.");
-                return;
-            }
-
-            size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref size, value, ValueCheck.Positive(value.X) && ValueCheck.Positive(value.Y) && ValueCheck.Positive(value.Z), "size", "each side must be a positive number");
     }
 
     /// <summary>The centre of the box in the object's space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
-            {
-                Log.Warning($"{GameObject.Path} (BoxCollider): centre {value} refused, it must be finite; it stays {center}.");
-                return;
-            }
-
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, Mathx.IsFinite(value), "centre", "it must be finite");
     }
 
     /// <inheritdoc />

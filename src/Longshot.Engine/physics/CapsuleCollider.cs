@@ -19,51 +19,21 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!(value > 0f) || !float.IsFinite(value))
-            {
-                Log.Warning($"{GameObject.Path} (CapsuleCollider): radius {value} refused, it must be a positive number; it stays {radius}.");
-                return;
-            }
-
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value, ValueCheck.Positive(value), "radius", "it must be a positive number");
     }
 
     /// <summary>The full height from end to end in the object's space, in metres; never less than twice the radius in effect.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (!(value > 0f) || !float.IsFinite(value))
-            {
-                Log.Warning($"{GameObject.Path} (CapsuleCollider): height {value} refused, it must be a positive number; it stays {height}.");
-                return;
-            }
-
-            height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref height, value, ValueCheck.Positive(value), "height", "it must be a positive number");
     }
 
     /// <summary>The centre of the capsule in the object's space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
-            {
-                Log.Warning($"{GameObject.Path} (CapsuleCollider): centre {value} refused, it must be finite; it stays {center}.");
-                return;
-            }
-
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, Mathx.IsFinite(value), "centre", "it must be finite");
     }
 
     /// <summary>The local axis the capsule is long along.</summary>

@@ -36,51 +36,21 @@ public sealed class Rigidbody : Behaviour
     public float Mass
     {
         get => mass;
-        set
-        {
-            if (!(value > 0f) || !float.IsFinite(value))
-            {
-                Log.Warning($"{GameObject.Path} (Rigidbody): mass {value} refused, it must be a positive number; it stays {mass}.");
-                return;
-            }
-
-            mass = value;
-            Apply();
-        }
+        set => SetBody(ref mass, value, ValueCheck.Positive(value), "mass", "it must be a positive number");
     }
 
     /// <summary>How fast the body loses speed through the air, per second (0: not at all); not negative.</summary>
     public float Drag
     {
         get => drag;
-        set
-        {
-            if (!(value >= 0f) || !float.IsFinite(value))
-            {
-                Log.Warning($"{GameObject.Path} (Rigidbody): drag {value} refused, it must be a number of zero or more; it stays {drag}.");
-                return;
-            }
-
-            drag = value;
-            Apply();
-        }
+        set => SetBody(ref drag, value, ValueCheck.NotNegative(value), "drag", "it must be a number of zero or more");
     }
 
     /// <summary>How fast the body loses its spin, per second (0.05 by default); not negative.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set
-        {
-            if (!(value >= 0f) || !float.IsFinite(value))
-            {
-                Log.Warning($"{GameObject.Path} (Rigidbody): angular drag {value} refused, it must be a number of zero or more; it stays {angularDrag}.");
-                return;
-            }
-
-            angularDrag = value;
-            Apply();
-        }
+        set => SetBody(ref angularDrag, value, ValueCheck.NotNegative(value), "angular drag", "it must be a number of zero or more");
     }
 
     /// <summary>Whether gravity pulls the body.</summary>
@@ -352,7 +322,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns a kinematic body to a rotation over the next step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
+        if (!Mathx.IsFinite(rotation) || rotation.LengthSquared() < 1e-12f)
         {
             Refuse("a rotation that is not finite or has no length");
             return;
@@ -422,6 +392,15 @@ public sealed class Rigidbody : Behaviour
         return Jitter2.LinearMath.JVector.Transform(acceleration, inertia);
     }
 
+    // Takes a setting the body can use and applies it, or refuses it with a warning and keeps the old one.
+    private void SetBody(ref float field, float value, bool acceptable, string property, string rule)
+    {
+        if (ValueCheck.Set(this, ref field, value, acceptable, property, rule))
+        {
+            Apply();
+        }
+    }
+
     private void Apply()
     {
         if (body is not null && PhysicsWorld.Current is { } world)
@@ -434,7 +413,7 @@ public sealed class Rigidbody : Behaviour
 
     private bool Sound(Vector3 value, string what)
     {
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+        if (Mathx.IsFinite(value))
         {
             return true;
         }

@@ -13,34 +13,14 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!(value > 0f) || !float.IsFinite(value))
-            {
-                Log.Warning($"{GameObject.Path} (SphereCollider): radius {value} refused, it must be a positive number; it stays {radius}.");
-                return;
-            }
-
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value, ValueCheck.Positive(value), "radius", "it must be a positive number");
     }
 
     /// <summary>The centre of the ball in the object's space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
-            {
-                Log.Warning($"{GameObject.Path} (SphereCollider): centre {value} refused, it must be finite; it stays {center}.");
-                return;
-            }
-
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, Mathx.IsFinite(value), "centre", "it must be finite");
     }
 
     /// <inheritdoc />

@@ -24,32 +24,14 @@ public sealed class LineRenderer : Renderer
     public float Width
     {
         get => width;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-            {
-                Log.Warning($"Line {GameObject.Name}: width {value} refused (it must be finite and not negative); it stays {width}.");
-                return;
-            }
-
-            width = value;
-        }
+        set => ValueCheck.Set(this, ref width, value, ValueCheck.NotNegative(value), "width", "it must be finite and not negative");
     }
 
     /// <summary>The line's colour (alpha below 1 shows what is behind it).</summary>
     public Vector4 Color
     {
         get => color;
-        set
-        {
-            if (!RenderSettings.IsFinite(value))
-            {
-                Log.Warning($"Line {GameObject.Name}: colour {value} refused; it stays {color}.");
-                return;
-            }
-
-            color = value;
-        }
+        set => ValueCheck.Set(this, ref color, value, Mathx.IsFinite(value), "colour");
     }
 
     /// <summary>The number of points. Setting it keeps the first points and adds new ones at the origin.</summary>
@@ -58,9 +40,8 @@ public sealed class LineRenderer : Renderer
         get => positionCount;
         set
         {
-            if (value < 0)
+            if (!ValueCheck.Accepts(this, value >= 0, "point count", value, positionCount, "0 or more"))
             {
-                Log.Warning($"Line {GameObject.Name}: {value} points refused; it keeps {positionCount}.");
                 return;
             }
 
@@ -94,7 +75,7 @@ public sealed class LineRenderer : Renderer
             return;
         }
 
-        if (!RenderSettings.IsFinite(position))
+        if (!Mathx.IsFinite(position))
         {
             Log.Warning($"Line {GameObject.Name}: point {index} cannot be {position}; it stays {positions[index]}.");
             return;
@@ -108,7 +89,7 @@ public sealed class LineRenderer : Renderer
     {
         foreach (var point in points)
         {
-            if (!RenderSettings.IsFinite(point))
+            if (!Mathx.IsFinite(point))
             {
                 Log.Warning($"Line {GameObject.Name}: a point cannot be {point}; the line keeps its {positionCount} points.");
                 return;

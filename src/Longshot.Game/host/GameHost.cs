@@ -36,12 +36,14 @@ public sealed class GameHost : IDisposable
         });
         var mediation = new AdMediation(options.Ads);
         Ads = new AdsDriver(mediation);
+        StorePages.Opener = AddressOpener;
         GameBoot.Start(loop, new GameBootOptions
         {
             Ads = mediation,
             StartScene = options.StartScene,
             Level = options.Level,
             Gun = options.Gun,
+            Controls = options.Controls,
             LevelsFile = options.LevelsFile,
         });
     }
@@ -54,6 +56,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The adverts: readiness, what was asked and shown, finishing or aborting the video.</summary>
     public AdsDriver Ads { get; }
+
+    /// <summary>The store pages the game asked to open; a headless run never starts a browser.</summary>
+    public RecordingAddressOpener AddressOpener { get; } = new();
 
     /// <summary>The store the game reads and writes.</summary>
     public IKeyValueStore Store { get; }

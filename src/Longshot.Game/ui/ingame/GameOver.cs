@@ -83,6 +83,7 @@ public sealed class GameOver : UIScreen
     public void OnRewardedVideoAdCompletedGameOverStop()
     {
         Time.TimeScale = 1f;
+        healthSlider ??= FindHealthBar();
         if (healthSlider is { IsDestroyed: false } health)
         {
             health.Value += ContinueHealth;
@@ -108,5 +109,17 @@ public sealed class GameOver : UIScreen
         PlayerTouchControl.Switch(true);
         MainScreen?.SetActive(false);
         MainScreen1?.SetActive(false);
+    }
+
+    // The player's health bar, when the scene did not join it: the player's own, else the slider in the HUD's health bar place.
+    private static Slider? FindHealthBar()
+    {
+        if (GameObject.FindObjectOfType<PlayerDamageManager>()?.healthCar is { } bar)
+        {
+            return bar;
+        }
+
+        var slot = GameManager.UI?.GetUI(SCREEN_NAME.GAME_PLAY)?.Transform.Find("HealthBarSlot");
+        return slot?.GameObject.GetComponentInChildren<Slider>(includeInactive: true);
     }
 }
