@@ -43,7 +43,8 @@ internal static class PlayerHud
         health.healthCar = BuildHealthBar(root.Find("HealthBarSlot") ?? root);
         BuildFireButton(root.Find("FireButtonSlot") ?? root);
 
-        var ammo = SceneUi.Placed(root, "AmmoReadout", new Vector2(1f, 0f), new Vector2(-UiStyle.Margin - 40f, UiStyle.Margin + 186f), new Vector2(150f, 44f));
+        // Over the fire button, in the gap between it and the zoom slider above.
+        var ammo = SceneUi.Placed(root, "AmmoReadout", new Vector2(1f, 0f), new Vector2(-UiStyle.Margin - 40f, UiStyle.Margin + 24f + 150f + 4f), new Vector2(150f, 44f));
         ammo.Pivot = new Vector2(1f, 0f);
         SceneUi.Image(ammo, "panel", Plate);
         var ammoText = SceneUi.Label(SceneUi.Stretched(ammo, "Rounds"), string.Empty, UiStyle.HudSize, UiStyle.Body, bold: true);
