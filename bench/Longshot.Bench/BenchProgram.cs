@@ -9,6 +9,7 @@ internal static class BenchProgram
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["start"] = StartBenchmark.Run,
+        ["play"] = PlayBenchmark.Run,
     };
 
     public static int Run(string[] args)
