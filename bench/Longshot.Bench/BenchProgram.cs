@@ -10,6 +10,7 @@ internal static class BenchProgram
         ["render"] = RenderBenchmark.Run,
         ["start"] = StartBenchmark.Run,
         ["play"] = PlayBenchmark.Run,
+        ["scale"] = ScaleBenchmark.Run,
     };
 
     public static int Run(string[] args)
