@@ -37,6 +37,10 @@ internal static class DesktopOptionsParser
           --controls NAME    start with the control scheme arcade, single or multiple
                              (the settings panel chooses it; the menus start at arcade)
           --levels-file PATH play the level data in PATH instead of the shipped levels
+          --combat-stage NAME
+                             with --level: once the intro is over, show a moment of the
+                             fight from a camera of its own: patrol, ragdoll, vehicle,
+                             rocket or firing
           --widget-demo      start in the widget stack's demonstration scene
           --test-world       start in the test world: lit props, fog and a gun camera
           --test-world-count N
@@ -120,6 +124,7 @@ internal static class DesktopOptionsParser
                 case "--test-world-fixture":
                 case "--show-ad":
                 case "--controls":
+                case "--combat-stage":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -247,6 +252,25 @@ internal static class DesktopOptionsParser
                 options = options with { TestWorld = true, TestWorldFixture = fixture.Value };
                 return true;
 
+            case "--combat-stage":
+                CombatStage? stage = value switch
+                {
+                    "patrol" => CombatStage.Patrol,
+                    "ragdoll" => CombatStage.Ragdoll,
+                    "vehicle" => CombatStage.Vehicle,
+                    "rocket" => CombatStage.Rocket,
+                    "firing" => CombatStage.Firing,
+                    _ => null,
+                };
+                if (stage is null)
+                {
+                    error = $"--combat-stage needs patrol, ragdoll, vehicle, rocket or firing, not '{value}'";
+                    return false;
+                }
+
+                options = options with { CombatStage = stage.Value };
+                return true;
+
             case "--levels-file":
                 // Read and checked by the gameplay scene, which shows what is wrong with it.
                 options = options with { LevelsFile = value };
@@ -311,6 +335,7 @@ internal static class DesktopOptionsParser
         "--test-world-fixture" => "showcase, lighting or gun-camera",
         "--show-ad" => "interstitial or video",
         "--controls" => "arcade, single or multiple",
+        "--combat-stage" => "patrol, ragdoll, vehicle, rocket or firing",
         _ => $"1 to {MaxGun}",
     };
 }
