@@ -9,6 +9,8 @@ internal static class BenchProgram
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["start"] = StartBenchmark.Run,
+        ["window"] = WindowBenchmark.Run,
+        ["window-plain"] = WindowBenchmark.Plain,
     };
 
     public static int Run(string[] args)
