@@ -37,6 +37,12 @@ internal static class Program
             options = options with { ScreenshotPath = Path.GetFullPath(screenshot) };
         }
 
+        // One line and nothing else: this run would only read, and its progress would be lost.
+        if (FileKeyValueStore.IsFolderInUse(folder, out var holder))
+        {
+            return RefuseSecondInstance(folder, holder);
+        }
+
         using var stop = new StopSignal();
         Log.AddSink(new ConsoleLogSink());
         using var logFile = new FileLogSink(Path.Combine(folder, DataFolder.LogFileName));
@@ -53,7 +59,14 @@ internal static class Program
                 return Refuse($"the data folder '{folder}' cannot hold the saved game ({exception.Message})");
             }
 
-            Log.Info($"Longshot: saving to {store.FilePath}.");
+            // Disposed last: a save that failed a moment ago is tried once more, and the folder is let go.
+            using var closeStore = store;
+            if (store.FolderInUse)
+            {
+                return RefuseSecondInstance(folder, store.OtherProcessId);
+            }
+
+            Log.Info(store.IsReadOnly ? $"Longshot: not saving in this run ({store.ReadOnlyReason})." : $"Longshot: saving to {store.FilePath}.");
 
             return options.Headless
                 ? HeadlessRunner.Run(options, store, stop)
@@ -69,6 +82,13 @@ internal static class Program
     {
         Console.Error.WriteLine($"longshot: {error}");
         return BadUsage;
+    }
+
+    private static int RefuseSecondInstance(string folder, int? holder)
+    {
+        var who = holder is { } id ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $" (process {id})") : string.Empty;
+        Console.Error.WriteLine($"longshot: another Longshot{who} is already using the data folder {folder}; close it first, or pass --data-dir to play from another folder.");
+        return 1;
     }
 
     private static bool ScreenshotFolderExists(string path, out string error)

@@ -51,12 +51,19 @@ internal static unsafe partial class X11
         _ = XTranslateCoordinates(connection, root, child, x, y, out var windowX, out var windowY, out _);
         Thread.Sleep(100);
         SendButton(connection, root, child, ButtonPress, windowX, windowY, x, y, state: 0);
-        Thread.Sleep(hold);
+        if (hold > TimeSpan.Zero)
+        {
+            Thread.Sleep(hold);
+        }
+
         SendButton(connection, root, child, ButtonRelease, windowX, windowY, x, y, Button1Mask);
     });
 
     /// <summary>Presses and releases a key, named by its X keysym, in the window under the pointer.</summary>
-    public static void TapKey(string display, uint keysym) => WithDisplay(display, connection =>
+    public static void TapKey(string display, uint keysym) => TapKey(display, keysym, TimeSpan.FromMilliseconds(100));
+
+    /// <summary>Presses a key, holds it this long (zero: released at once, as a quick tap), and releases it.</summary>
+    public static void TapKey(string display, uint keysym, TimeSpan hold) => WithDisplay(display, connection =>
     {
         var root = XDefaultRootWindow(connection);
         _ = XQueryPointer(connection, root, out _, out var child, out _, out _, out _, out _, out _);
@@ -64,7 +71,11 @@ internal static unsafe partial class X11
         var keycode = XKeysymToKeycode(connection, (nuint)keysym);
         Assert.True(keycode != 0, $"The keysym 0x{keysym:X} has no key on {display}.");
         Send(connection, root, child, KeyPress, 0, 0, 0, 0, state: 0, detail: keycode, KeyPressMask);
-        Thread.Sleep(100);
+        if (hold > TimeSpan.Zero)
+        {
+            Thread.Sleep(hold);
+        }
+
         Send(connection, root, child, KeyRelease, 0, 0, 0, 0, state: 0, detail: keycode, KeyReleaseMask);
     });
 

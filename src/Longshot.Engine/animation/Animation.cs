@@ -146,6 +146,9 @@ public sealed class Animation : Behaviour
         }
     }
 
+    /// <summary>Whether a clip was added under that name (asking does not warn, unlike the indexer).</summary>
+    public bool HasClip(string name) => Find(name) is not null;
+
     /// <summary>Whether the clip of that name plays.</summary>
     public bool IsPlaying(string name) => Find(name) is { Enabled: true };
 

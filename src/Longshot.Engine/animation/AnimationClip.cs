@@ -38,9 +38,8 @@ public sealed class AnimationClip
         get => length;
         set
         {
-            if (!float.IsFinite(value) || value < 0f)
+            if (!ValueCheck.Accepts("Animation clip", Name, ValueCheck.NotNegative(value), "length", value, length, "seconds, 0 or more"))
             {
-                Log.Warning($"Animation clip {Name}: a length of {value} s is refused.");
                 return;
             }
 
@@ -86,7 +85,7 @@ public sealed class AnimationClip
         var values = Array.ConvertAll(keys!, k => k.Value);
         foreach (var value in values)
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            if (!Mathx.IsFinite(value))
             {
                 throw new ArgumentException($"Animation clip {Name}: track {path} has a value that is not a number.", nameof(keys));
             }

@@ -37,13 +37,9 @@ public sealed class AnimationState
         get => time;
         set
         {
-            if (float.IsFinite(value))
+            if (ValueCheck.Accepts("Animation state", Name, float.IsFinite(value), "time", value, time))
             {
                 time = MathF.Max(value, 0f);
-            }
-            else
-            {
-                Log.Warning($"Animation state {Name}: a time of {value} is refused.");
             }
         }
     }
@@ -61,13 +57,9 @@ public sealed class AnimationState
         get => speed;
         set
         {
-            if (float.IsFinite(value) && value >= 0f)
+            if (ValueCheck.Accepts("Animation state", Name, ValueCheck.NotNegative(value), "speed", value, speed, "0 or more"))
             {
                 speed = value;
-            }
-            else
-            {
-                Log.Warning($"Animation state {Name}: a speed of {value} is refused.");
             }
         }
     }

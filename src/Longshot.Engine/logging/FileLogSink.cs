@@ -7,41 +7,45 @@ namespace Longshot.Engine;
 /// Appends messages to a log file, one line each (<c>2025-01-31T18:04:05.123Z [warning] text</c>),
 /// flushed line by line so a crash keeps everything written before it. Line breaks inside a message
 /// are written as <c>\n</c> so each entry stays on one line. The sink never throws: if the file cannot
-/// be opened or written, it says so once on standard error and writes nothing more.
+/// be opened or written (a full disk), it says so once on standard error, drops messages for a few
+/// seconds and then opens the file again; the first line after the gap says how many were lost.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private const string TimestampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(5);
+
     private readonly Lock gate = new();
+    private readonly TimeProvider time;
     private StreamWriter? writer;
+    private bool disposed;
+    private bool toldOfFailure;
+    private long retryAt;
+    private int lost;
 
     /// <summary>Opens (or creates, with its folder) the file at <paramref name="path"/> for appending.</summary>
     /// <param name="path">The log file.</param>
     public FileLogSink(string path)
+        : this(path, TimeProvider.System)
+    {
+    }
+
+    /// <summary>Opens the file with the clock that times the pause after a failure.</summary>
+    internal FileLogSink(string path, TimeProvider time)
     {
         Path = path ?? string.Empty;
-        try
+        this.time = time;
+        lock (gate)
         {
-            var fullPath = System.IO.Path.GetFullPath(Path);
-            if (System.IO.Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        }
-        catch (Exception exception) when (IsFileProblem(exception))
-        {
-            GiveUp("could not be opened", exception);
+            TryOpen();
         }
     }
 
     /// <summary>The path given at construction.</summary>
     public string Path { get; }
 
-    /// <summary>Whether messages still reach the file: false once opening or writing it failed, or after <see cref="Dispose"/>.</summary>
+    /// <summary>Whether messages reach the file now: false after opening or writing it failed (until it is opened again), and after <see cref="Dispose"/>.</summary>
     public bool IsEnabled
     {
         get
@@ -58,28 +62,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            if (writer is null)
+            if (writer is null && (disposed || time.GetTimestamp() < retryAt || !TryOpen()))
             {
+                lost++;
                 return;
             }
 
             try
             {
-                Span<char> stamp = stackalloc char[32];
-                if (WallClock.UtcNow.TryFormat(stamp, out var length, TimestampFormat, CultureInfo.InvariantCulture))
+                if (lost > 0)
                 {
-                    writer.Write(stamp[..length]);
-                    writer.Write(' ');
+                    WriteLine(LogLevel.Warning, $"{lost} message(s) could not be written to this file while it failed.");
+                    lost = 0;
+                    toldOfFailure = false;
                 }
 
-                writer.Write(ConsoleLogSink.Prefix(level));
-                WriteOnOneLine(writer, message.AsSpan());
-                writer.Write('\n');
-                writer.Flush();
+                WriteLine(level, message);
             }
             catch (Exception exception) when (IsFileProblem(exception))
             {
-                GiveUp("could not be written", exception);
+                Pause("could not be written", exception);
+                lost++;
             }
         }
     }
@@ -99,6 +102,44 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
 
             writer = null;
+            disposed = true;
+        }
+    }
+
+    private void WriteLine(LogLevel level, string message)
+    {
+        var target = writer!;
+        Span<char> stamp = stackalloc char[32];
+        if (WallClock.UtcNow.TryFormat(stamp, out var length, TimestampFormat, CultureInfo.InvariantCulture))
+        {
+            target.Write(stamp[..length]);
+            target.Write(' ');
+        }
+
+        target.Write(ConsoleLogSink.Prefix(level));
+        WriteOnOneLine(target, message.AsSpan());
+        target.Write('\n');
+        target.Flush();
+    }
+
+    private bool TryOpen()
+    {
+        try
+        {
+            var fullPath = System.IO.Path.GetFullPath(Path);
+            if (System.IO.Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            return true;
+        }
+        catch (Exception exception) when (IsFileProblem(exception))
+        {
+            Pause("could not be opened", exception);
+            return false;
         }
     }
 
@@ -123,7 +164,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
             or System.Security.SecurityException;
 
-    private void GiveUp(string what, Exception exception)
+    private void Pause(string what, Exception exception)
     {
         try
         {
@@ -135,6 +176,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
 
         writer = null;
-        Console.Error.WriteLine($"Log file {Path} {what} ({exception.Message}); file logging is off.");
+        retryAt = time.GetTimestamp() + (long)(RetryDelay.TotalSeconds * time.TimestampFrequency);
+        if (!toldOfFailure)
+        {
+            toldOfFailure = true;
+            Console.Error.WriteLine($"Log file {Path} {what} ({exception.Message}); file logging pauses and is tried again every few seconds.");
+        }
     }
 }

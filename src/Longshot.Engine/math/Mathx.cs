@@ -249,4 +249,23 @@ public static class Mathx
 
     /// <summary>Rounds to the nearest integer, halves to even.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>Whether both components are finite (neither NaN nor infinite).</summary>
+    public static bool IsFinite(Vector2 value) => float.IsFinite(value.X) && float.IsFinite(value.Y);
+
+    /// <summary>Whether every component is finite (neither NaN nor infinite).</summary>
+    public static bool IsFinite(Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);
+
+    /// <summary>Whether every component is finite (neither NaN nor infinite).</summary>
+    public static bool IsFinite(Vector4 value) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
+
+    /// <summary>Whether every component is finite (neither NaN nor infinite).</summary>
+    public static bool IsFinite(Quaternion value) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
+
+    /// <summary>Whether every element is finite (neither NaN nor infinite).</summary>
+    public static bool IsFinite(in Matrix4x4 value) =>
+        IsFinite(new Vector4(value.M11, value.M12, value.M13, value.M14)) && IsFinite(new Vector4(value.M21, value.M22, value.M23, value.M24))
+        && IsFinite(new Vector4(value.M31, value.M32, value.M33, value.M34)) && IsFinite(new Vector4(value.M41, value.M42, value.M43, value.M44));
 }

@@ -15,9 +15,8 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !float.IsFinite(value.X + value.Y + value.Z))
+            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value.X) && ValueCheck.Positive(value.Y) && ValueCheck.Positive(value.Z), "size", value, size, "each side must be a positive number"))
             {
-                Log.Warning($"{GameObject.Path} (BoxCollider): size {value} refused, each side must be a positive number; it stays {size}.");
                 return;
             }
 
@@ -32,9 +31,8 @@ public sealed class BoxCollider : Collider
         get => center;
         set
         {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "centre", value, center, "it must be finite"))
             {
-                Log.Warning($"{GameObject.Path} (BoxCollider): centre {value} refused, it must be finite; it stays {center}.");
                 return;
             }
 

@@ -21,9 +21,8 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "radius", value, radius, "it must be a positive number"))
             {
-                Log.Warning($"{GameObject.Path} (CapsuleCollider): radius {value} refused, it must be a positive number; it stays {radius}.");
                 return;
             }
 
@@ -38,9 +37,8 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "height", value, height, "it must be a positive number"))
             {
-                Log.Warning($"{GameObject.Path} (CapsuleCollider): height {value} refused, it must be a positive number; it stays {height}.");
                 return;
             }
 
@@ -55,9 +53,8 @@ public sealed class CapsuleCollider : Collider
         get => center;
         set
         {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "centre", value, center, "it must be finite"))
             {
-                Log.Warning($"{GameObject.Path} (CapsuleCollider): centre {value} refused, it must be finite; it stays {center}.");
                 return;
             }
 

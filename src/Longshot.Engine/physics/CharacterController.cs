@@ -60,7 +60,7 @@ public sealed class CharacterController : Collider
         get => center;
         set
         {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
+            if (!Mathx.IsFinite(value))
             {
                 Refused(float.NaN, "centre", positive: false);
                 return;
@@ -171,7 +171,7 @@ public sealed class CharacterController : Collider
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
+        if (!Mathx.IsFinite(motion))
         {
             Refused(float.NaN, "move", positive: false);
             return CollisionFlags.None;

@@ -49,7 +49,7 @@ public sealed class CollisionMesh
         {
             int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
             if (!InRange(a, vertices.Length) || !InRange(b, vertices.Length) || !InRange(c, vertices.Length)
-                || !IsFinite(vertices[a]) || !IsFinite(vertices[b]) || !IsFinite(vertices[c])
+                || !Mathx.IsFinite(vertices[a]) || !Mathx.IsFinite(vertices[b]) || !Mathx.IsFinite(vertices[c])
                 || Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).LengthSquared() < 1e-14f)
             {
                 dropped++;
@@ -143,5 +143,4 @@ public sealed class CollisionMesh
 
     private static bool InRange(int index, int count) => index >= 0 && index < count;
 
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -41,9 +41,8 @@ public static class Physics
         get => gravity;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            if (!ValueCheck.Accepts("Physics", null, Mathx.IsFinite(value), "gravity", value, gravity, "it must be finite"))
             {
-                Log.Warning($"Gravity {value} refused: it must be finite; it stays {gravity}.");
                 return;
             }
 
@@ -330,7 +329,7 @@ public static class Physics
 
     private static bool CheckPoint(Vector3 point)
     {
-        if (float.IsFinite(point.X) && float.IsFinite(point.Y) && float.IsFinite(point.Z))
+        if (Mathx.IsFinite(point))
         {
             return true;
         }

@@ -38,9 +38,8 @@ public sealed class Rigidbody : Behaviour
         get => mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "mass", value, mass, "it must be a positive number"))
             {
-                Log.Warning($"{GameObject.Path} (Rigidbody): mass {value} refused, it must be a positive number; it stays {mass}.");
                 return;
             }
 
@@ -55,9 +54,8 @@ public sealed class Rigidbody : Behaviour
         get => drag;
         set
         {
-            if (!(value >= 0f) || !float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "drag", value, drag, "it must be a number of zero or more"))
             {
-                Log.Warning($"{GameObject.Path} (Rigidbody): drag {value} refused, it must be a number of zero or more; it stays {drag}.");
                 return;
             }
 
@@ -72,9 +70,8 @@ public sealed class Rigidbody : Behaviour
         get => angularDrag;
         set
         {
-            if (!(value >= 0f) || !float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "angular drag", value, angularDrag, "it must be a number of zero or more"))
             {
-                Log.Warning($"{GameObject.Path} (Rigidbody): angular drag {value} refused, it must be a number of zero or more; it stays {angularDrag}.");
                 return;
             }
 
@@ -352,7 +349,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns a kinematic body to a rotation over the next step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
+        if (!Mathx.IsFinite(rotation) || rotation.LengthSquared() < 1e-12f)
         {
             Refuse("a rotation that is not finite or has no length");
             return;
@@ -434,7 +431,7 @@ public sealed class Rigidbody : Behaviour
 
     private bool Sound(Vector3 value, string what)
     {
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+        if (Mathx.IsFinite(value))
         {
             return true;
         }

@@ -15,9 +15,8 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "radius", value, radius, "it must be a positive number"))
             {
-                Log.Warning($"{GameObject.Path} (SphereCollider): radius {value} refused, it must be a positive number; it stays {radius}.");
                 return;
             }
 
@@ -32,9 +31,8 @@ public sealed class SphereCollider : Collider
         get => center;
         set
         {
-            if (!float.IsFinite(value.X + value.Y + value.Z))
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "centre", value, center, "it must be finite"))
             {
-                Log.Warning($"{GameObject.Path} (SphereCollider): centre {value} refused, it must be finite; it stays {center}.");
                 return;
             }
 

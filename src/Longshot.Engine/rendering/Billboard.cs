@@ -19,9 +19,8 @@ public sealed class Billboard : Renderer
         get => size;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || value.X < 0f || value.Y < 0f)
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value) && value.X >= 0f && value.Y >= 0f, "size", value, size, "each side must be finite and not negative"))
             {
-                Log.Warning($"Billboard {GameObject.Name}: size {value} refused (each side must be finite and not negative); it stays {size}.");
                 return;
             }
 
@@ -35,9 +34,8 @@ public sealed class Billboard : Renderer
         get => color;
         set
         {
-            if (!RenderSettings.IsFinite(value))
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "colour", value, color))
             {
-                Log.Warning($"Billboard {GameObject.Name}: colour {value} refused; it stays {color}.");
                 return;
             }
 

@@ -22,9 +22,8 @@ public sealed class Light : Behaviour
         get => color;
         set
         {
-            if (!RenderSettings.IsFinite(value) || value.X < 0f || value.Y < 0f || value.Z < 0f)
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value) && value.X >= 0f && value.Y >= 0f && value.Z >= 0f, "colour", value, color, "each channel must be finite and not negative"))
             {
-                Log.Warning($"Light {GameObject.Name}: colour {value} refused (each channel must be finite and not negative); it stays {color}.");
                 return;
             }
 
@@ -38,9 +37,8 @@ public sealed class Light : Behaviour
         get => intensity;
         set
         {
-            if (!float.IsFinite(value) || value < 0f)
+            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "intensity", value, intensity, "it must be finite and not negative"))
             {
-                Log.Warning($"Light {GameObject.Name}: intensity {value} refused (it must be finite and not negative); it stays {intensity}.");
                 return;
             }
 

@@ -26,9 +26,8 @@ public sealed class LineRenderer : Renderer
         get => width;
         set
         {
-            if (!float.IsFinite(value) || value < 0f)
+            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "width", value, width, "it must be finite and not negative"))
             {
-                Log.Warning($"Line {GameObject.Name}: width {value} refused (it must be finite and not negative); it stays {width}.");
                 return;
             }
 
@@ -42,9 +41,8 @@ public sealed class LineRenderer : Renderer
         get => color;
         set
         {
-            if (!RenderSettings.IsFinite(value))
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "colour", value, color))
             {
-                Log.Warning($"Line {GameObject.Name}: colour {value} refused; it stays {color}.");
                 return;
             }
 
@@ -58,9 +56,8 @@ public sealed class LineRenderer : Renderer
         get => positionCount;
         set
         {
-            if (value < 0)
+            if (!ValueCheck.Accepts(this, value >= 0, "point count", value, positionCount, "0 or more"))
             {
-                Log.Warning($"Line {GameObject.Name}: {value} points refused; it keeps {positionCount}.");
                 return;
             }
 
@@ -94,7 +91,7 @@ public sealed class LineRenderer : Renderer
             return;
         }
 
-        if (!RenderSettings.IsFinite(position))
+        if (!Mathx.IsFinite(position))
         {
             Log.Warning($"Line {GameObject.Name}: point {index} cannot be {position}; it stays {positions[index]}.");
             return;
@@ -108,7 +105,7 @@ public sealed class LineRenderer : Renderer
     {
         foreach (var point in points)
         {
-            if (!RenderSettings.IsFinite(point))
+            if (!Mathx.IsFinite(point))
             {
                 Log.Warning($"Line {GameObject.Name}: a point cannot be {point}; the line keeps its {positionCount} points.");
                 return;

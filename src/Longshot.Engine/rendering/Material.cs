@@ -64,7 +64,7 @@ public sealed class Material
             return;
         }
 
-        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || !float.IsFinite(value.W))
+        if (!Mathx.IsFinite(value))
         {
             Log.Warning($"Material {Name}: colour {name} cannot be {value}; it keeps its value.");
             return;

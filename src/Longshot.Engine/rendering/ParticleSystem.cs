@@ -52,9 +52,8 @@ public sealed class ParticleSystem : Renderer
         get => maxParticles;
         set
         {
-            if (value < 1 || value > MaxParticlesLimit)
+            if (!ValueCheck.Accepts(this, value >= 1 && value <= MaxParticlesLimit, "most particles", value, maxParticles, $"1 to {MaxParticlesLimit}"))
             {
-                Warn($"at most {value} particles refused (1 to {MaxParticlesLimit}); it stays {maxParticles}");
                 return;
             }
 
@@ -93,9 +92,8 @@ public sealed class ParticleSystem : Renderer
         get => burstCount;
         set
         {
-            if (value < 0)
+            if (!ValueCheck.Accepts(this, value >= 0, "burst", value, burstCount, "0 or more"))
             {
-                Warn($"a burst of {value} refused; it stays {burstCount}");
                 return;
             }
 
@@ -151,9 +149,8 @@ public sealed class ParticleSystem : Renderer
         get => direction;
         set
         {
-            if (!RenderSettings.IsFinite(value) || value.LengthSquared() < 1e-12f)
+            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value) && value.LengthSquared() >= 1e-12f, "direction", value, direction, "it must be finite and not zero"))
             {
-                Warn($"direction {value} refused (it must be finite and not zero); it stays {direction}");
                 return;
             }
 
@@ -167,9 +164,8 @@ public sealed class ParticleSystem : Renderer
         get => spreadAngle;
         set
         {
-            if (!float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, float.IsFinite(value), "spread", value, spreadAngle))
             {
-                Warn($"spread {value} refused; it stays {spreadAngle}");
                 return;
             }
 
@@ -190,9 +186,8 @@ public sealed class ParticleSystem : Renderer
         get => gravityModifier;
         set
         {
-            if (!float.IsFinite(value))
+            if (!ValueCheck.Accepts(this, float.IsFinite(value), "gravity modifier", value, gravityModifier))
             {
-                Warn($"gravity modifier {value} refused; it stays {gravityModifier}");
                 return;
             }
 
@@ -459,49 +454,15 @@ public sealed class ParticleSystem : Renderer
         return (x >> 8) * (1f / 16_777_216f);
     }
 
-    private void SetPositive(ref float field, float value, string name)
-    {
-        if (!float.IsFinite(value) || value <= 0f)
-        {
-            Warn($"{name} {value} refused (it must be more than 0); it stays {field}");
-            return;
-        }
+    private void SetPositive(ref float field, float value, string name) =>
+        ValueCheck.Set(this, ref field, value, ValueCheck.Positive(value), name, "it must be more than 0");
 
-        field = value;
-    }
+    private void SetNonNegative(ref float field, float value, string name) =>
+        ValueCheck.Set(this, ref field, value, ValueCheck.NotNegative(value), name, "it must be 0 or more");
 
-    private void SetNonNegative(ref float field, float value, string name)
-    {
-        if (!float.IsFinite(value) || value < 0f)
-        {
-            Warn($"{name} {value} refused (it must be 0 or more); it stays {field}");
-            return;
-        }
+    private void SetFraction(ref float field, float value, string name) =>
+        ValueCheck.Set(this, ref field, Mathx.Clamp01(value), float.IsFinite(value), name);
 
-        field = value;
-    }
-
-    private void SetFraction(ref float field, float value, string name)
-    {
-        if (!float.IsFinite(value))
-        {
-            Warn($"{name} {value} refused; it stays {field}");
-            return;
-        }
-
-        field = Mathx.Clamp01(value);
-    }
-
-    private void SetColor(ref Vector4 field, Vector4 value, string name)
-    {
-        if (!RenderSettings.IsFinite(value))
-        {
-            Warn($"{name} {value} refused; it stays {field}");
-            return;
-        }
-
-        field = value;
-    }
-
-    private void Warn(string problem) => Log.Warning($"Particle system {GameObject.Name}: {problem}.");
+    private void SetColor(ref Vector4 field, Vector4 value, string name) =>
+        ValueCheck.Set(this, ref field, value, Mathx.IsFinite(value), name);
 }

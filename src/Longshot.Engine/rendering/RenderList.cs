@@ -141,7 +141,7 @@ public sealed class RenderList
         var near = camera.NearClip;
         var far = camera.FarClip;
         var usableClip = float.IsFinite(near) && near > 0f && float.IsFinite(far) && far > near;
-        if (!RenderSettings.IsFinite(position) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+        if (!Mathx.IsFinite(position) || !Mathx.IsFinite(rotation))
         {
             WarnOnce(camera, $"Camera {camera.GameObject.Path} has a pose that is not finite ({position}, {rotation}); it draws nothing until it has one.");
             return false;
@@ -179,7 +179,7 @@ public sealed class RenderList
         }
 
         var matrix = renderer.Transform.LocalToWorldMatrix;
-        if (!IsFinite(matrix))
+        if (!Mathx.IsFinite(matrix))
         {
             WarnOnce(renderer);
             return;
@@ -206,7 +206,7 @@ public sealed class RenderList
     private void AddBillboard(Billboard billboard)
     {
         var matrix = billboard.Transform.LocalToWorldMatrix;
-        if (!IsFinite(matrix))
+        if (!Mathx.IsFinite(matrix))
         {
             WarnOnce(billboard);
             return;
@@ -223,7 +223,7 @@ public sealed class RenderList
 
     private static void AddIfFinite<T>(List<T> list, T renderer) where T : Renderer
     {
-        if (!IsFinite(renderer.Transform.LocalToWorldMatrix))
+        if (!Mathx.IsFinite(renderer.Transform.LocalToWorldMatrix))
         {
             WarnOnce(renderer);
             return;
@@ -239,10 +239,6 @@ public sealed class RenderList
         var z = (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33);
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
-
-    private static bool IsFinite(in Matrix4x4 m) =>
-        float.IsFinite(m.M11 + m.M12 + m.M13 + m.M14 + m.M21 + m.M22 + m.M23 + m.M24
-            + m.M31 + m.M32 + m.M33 + m.M34 + m.M41 + m.M42 + m.M43 + m.M44);
 
     private static void WarnOnce(Renderer renderer)
     {

@@ -62,9 +62,8 @@ public static class RenderSettings
         get => fogColor ?? skyHorizonColor;
         set
         {
-            if (!IsFinite(value))
+            if (!ValueCheck.Accepts("RenderSettings", null, Mathx.IsFinite(value), nameof(FogColor), value, FogColor))
             {
-                Log.Warning($"RenderSettings.FogColor cannot be {value}; it stays {FogColor}.");
                 return;
             }
 
@@ -98,7 +97,7 @@ public static class RenderSettings
         get
         {
             var direction = Sun is { } sun ? sun.Direction : -Vector3.UnitY;
-            return IsFinite(direction) && direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+            return Mathx.IsFinite(direction) && direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         }
     }
 
@@ -129,16 +128,10 @@ public static class RenderSettings
         FogEnabled = true;
     }
 
-    internal static bool IsFinite(Vector4 value) =>
-        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
-
-    internal static bool IsFinite(Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);
-
     private static void Set(ref Vector4 field, Vector4 value, string name)
     {
-        if (!IsFinite(value))
+        if (!ValueCheck.Accepts("RenderSettings", null, Mathx.IsFinite(value), name, value, field))
         {
-            Log.Warning($"RenderSettings.{name} cannot be {value}; it stays {field}.");
             return;
         }
 
@@ -147,9 +140,8 @@ public static class RenderSettings
 
     private static void SetDistance(ref float field, float value, string name)
     {
-        if (!float.IsFinite(value) || value < 0f)
+        if (!ValueCheck.Accepts("RenderSettings", null, ValueCheck.NotNegative(value), name, value, field, "it must be a distance of 0 or more"))
         {
-            Log.Warning($"RenderSettings.{name} cannot be {value} (it must be a distance of 0 or more); it stays {field}.");
             return;
         }
 

@@ -105,6 +105,7 @@ public sealed class EngineLoop : IDisposable
         input?.Poll(inputState);
         Input.Update(inputState);
         UiEventSystem.Process();
+        UiNavigation.Process();
 
         // (2) Start steps of behaviours enabled since the last pass.
         World.MergePending();
@@ -231,6 +232,7 @@ public sealed class EngineLoop : IDisposable
         Screen.Reset();
         Tweener.Reset();
         UiEventSystem.Reset();
+        UiNavigation.Reset();
         Audio.Reset();
         Physics.Reset();
         PhysicsStep = null;

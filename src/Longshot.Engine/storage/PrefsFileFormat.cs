@@ -12,8 +12,8 @@ namespace Longshot.Engine;
 /// </code>
 /// The values sit in their own object so that no game key can collide with <c>format</c>.
 /// Reading is strict: anything this store could not have written (another shape, a value that is not
-/// a whole 32-bit number, an unknown format) makes the whole file unreadable, so a damaged file is set
-/// aside whole instead of being half believed.
+/// a whole 32-bit number, an unknown format, a key given twice) makes the whole file unreadable, so a
+/// damaged file is set aside whole instead of being half believed.
 /// </summary>
 internal static class PrefsFileFormat
 {
@@ -88,6 +88,12 @@ internal static class PrefsFileFormat
         {
             if (reader.ValueTextEquals("format"u8))
             {
+                if (format is not null)
+                {
+                    problem = "\"format\" is given twice";
+                    return false;
+                }
+
                 reader.Read();
                 if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var version))
                 {
@@ -99,6 +105,12 @@ internal static class PrefsFileFormat
             }
             else if (reader.ValueTextEquals("values"u8))
             {
+                if (sawValues)
+                {
+                    problem = "\"values\" is given twice";
+                    return false;
+                }
+
                 if (!TryReadValues(ref reader, values, out problem))
                 {
                     return false;
@@ -161,7 +173,12 @@ internal static class PrefsFileFormat
                 return false;
             }
 
-            values[key] = value;
+            // Which of two values a file meant cannot be known; the store never writes a key twice.
+            if (!values.TryAdd(key, value))
+            {
+                problem = $"the key \"{key}\" is given twice";
+                return false;
+            }
         }
 
         problem = string.Empty;

@@ -14,9 +14,8 @@ public static class Time
         get => timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f || float.IsInfinity(value))
+            if (!ValueCheck.Accepts("Time", null, ValueCheck.NotNegative(value), "time scale", value, timeScale, "it must be 0 or more"))
             {
-                Log.Warning($"Time scale {value} refused; it stays {timeScale}.");
                 return;
             }
 

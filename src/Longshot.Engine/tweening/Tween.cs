@@ -152,7 +152,7 @@ public static class Tween
             return default;
         }
 
-        if (!IsFinite(from) || !IsFinite(to))
+        if (!Mathx.IsFinite(from) || !Mathx.IsFinite(to))
         {
             Log.Warning($"Tween.{caller} on {Describe(owner)} was given a value that is not a finite number ({from} to {to}); no tween is started.");
             return default;
@@ -170,9 +170,6 @@ public static class Tween
         record.duration = seconds;
         return record.Handle;
     }
-
-    private static bool IsFinite(Vector4 value) =>
-        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
 
     private static string Describe(GameObject? owner) => owner is null ? "no object" : owner.Path;
 }

@@ -23,7 +23,7 @@ public abstract class Graphic : UiBehaviour
         get => color;
         set
         {
-            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W))
+            if (Mathx.IsFinite(value))
             {
                 color = Vector4.Clamp(value, Vector4.Zero, Vector4.One);
             }

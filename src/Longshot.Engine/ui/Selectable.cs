@@ -8,6 +8,9 @@ namespace Longshot.Engine;
 /// </summary>
 public abstract class Selectable : UiBehaviour
 {
+    // The event a keyboard or gamepad press hands to the click; one for all, read during the call only.
+    private static readonly PointerEventData SubmitData = new();
+
     private bool interactable = true;
     private Graphic? targetGraphic;
 
@@ -67,7 +70,7 @@ public abstract class Selectable : UiBehaviour
     public SelectableState State =>
         !IsInteractable ? SelectableState.Disabled
         : pressCount > 0 && pressInside ? SelectableState.Pressed
-        : IsHovered ? SelectableState.Highlighted
+        : IsHovered || (UiNavigation.FocusVisible && UiNavigation.Focused == this) ? SelectableState.Highlighted
         : SelectableState.Normal;
 
     /// <summary>Runs each time the control stops being enabled and active: any press ends without a click. Overrides call the base.</summary>
@@ -108,6 +111,24 @@ public abstract class Selectable : UiBehaviour
         if (eventData.IsOverPressedObject && IsInteractable)
         {
             OnPointerClick(eventData);
+        }
+    }
+
+    /// <summary>Presses the control from the keyboard or a gamepad, as a click would; nothing when it cannot be used.</summary>
+    public void Submit()
+    {
+        if (IsInteractable)
+        {
+            SubmitData.Clear();
+            SubmitData.PointerPress = GameObject;
+            SubmitData.IsOverPressedObject = true;
+            if (Rect is { } rect)
+            {
+                SubmitData.Position = rect.WorldRect.Center;
+                SubmitData.PressPosition = SubmitData.Position;
+            }
+
+            OnPointerClick(SubmitData);
         }
     }
 

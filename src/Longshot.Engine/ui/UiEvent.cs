@@ -13,27 +13,5 @@ public sealed class UiEvent : UiEventBase
     /// Calls every listener in order. A listener that throws is logged (with its component's path)
     /// and the rest are still called; listeners of destroyed components are skipped.
     /// </summary>
-    public void Invoke()
-    {
-        var listeners = Snapshot;
-        for (var i = 0; i < listeners.Length; i++)
-        {
-            var listener = listeners[i];
-            if (IsDead(listener))
-            {
-                continue;
-            }
-
-            try
-            {
-                ((Action)listener)();
-            }
-#pragma warning disable CA1031 // A handler's fault must not stop the other handlers or the frame: it is logged.
-            catch (Exception exception)
-#pragma warning restore CA1031
-            {
-                Report(listener, exception);
-            }
-        }
-    }
+    public void Invoke() => InvokeEach(0, static (listener, _) => ((Action)listener)());
 }

@@ -50,8 +50,6 @@ public abstract class UiEventBase : IDeepCopied
     /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners = [];
 
-    private protected Delegate[] Snapshot => listeners;
-
     private protected void Add(Delegate handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
@@ -88,13 +86,42 @@ public abstract class UiEventBase : IDeepCopied
     }
 
     /// <summary>
+    /// Calls every listener in order through <paramref name="call"/> with the argument. A listener
+    /// that throws is logged (with its component's path) and the rest are still called; listeners
+    /// of destroyed components are skipped. Allocates nothing when the call is a static lambda.
+    /// </summary>
+    private protected void InvokeEach<TArgument>(TArgument argument, Action<Delegate, TArgument> call)
+    {
+        var current = listeners;
+        for (var i = 0; i < current.Length; i++)
+        {
+            var listener = current[i];
+            if (IsDead(listener))
+            {
+                continue;
+            }
+
+            try
+            {
+                call(listener, argument);
+            }
+#pragma warning disable CA1031 // A handler's fault must not stop the other handlers or the frame: it is logged.
+            catch (Exception exception)
+#pragma warning restore CA1031
+            {
+                Report(listener, exception);
+            }
+        }
+    }
+
+    /// <summary>
     /// Whether a listener should be skipped: one bound to a destroyed component would act on an
     /// object that is gone.
     /// </summary>
-    private protected static bool IsDead(Delegate listener) => listener.Target is Component { IsDestroyed: true };
+    private static bool IsDead(Delegate listener) => listener.Target is Component { IsDestroyed: true };
 
     /// <summary>Logs what a listener threw, with its component's path when it has one, so the caller's frame goes on.</summary>
-    private protected static void Report(Delegate listener, Exception exception)
+    private static void Report(Delegate listener, Exception exception)
     {
         if (listener.Target is Component component)
         {

@@ -14,27 +14,5 @@ public sealed class UiEvent<T> : UiEventBase
     /// Calls every listener in order with the argument. A listener that throws is logged (with its
     /// component's path) and the rest are still called; listeners of destroyed components are skipped.
     /// </summary>
-    public void Invoke(T argument)
-    {
-        var listeners = Snapshot;
-        for (var i = 0; i < listeners.Length; i++)
-        {
-            var listener = listeners[i];
-            if (IsDead(listener))
-            {
-                continue;
-            }
-
-            try
-            {
-                ((Action<T>)listener)(argument);
-            }
-#pragma warning disable CA1031 // A handler's fault must not stop the other handlers or the frame: it is logged.
-            catch (Exception exception)
-#pragma warning restore CA1031
-            {
-                Report(listener, exception);
-            }
-        }
-    }
+    public void Invoke(T argument) => InvokeEach(argument, static (listener, value) => ((Action<T>)listener)(value));
 }

@@ -186,6 +186,9 @@ public static class UiEventSystem
         return null;
     }
 
+    /// <summary>The selectable that a pointer at this point would reach (for hover and the keyboard focus), or null.</summary>
+    internal static Selectable? FindSelectableAt(Vector2 pixels) => FindSelectable(UiTree.Raycast(pixels));
+
     private static Selectable? FindSelectable(Graphic? hit)
     {
         for (var current = hit?.Transform; current is not null; current = current.Parent)

@@ -39,21 +39,27 @@ public class DamageManager : Behaviour
     // when a second hit of the same frame or a second collider of the same blast reaches it.
     private bool died;
 
+    /// <summary>Speed in metres per second that the last shot gives the ragdoll, along the shot.</summary>
+    public const float RagdollPush = 3.5f;
+
+    // The direction of the last shot, which pushes the ragdoll; it plays no part in the damage.
+    private Vector3 lastShot;
+
     /// <summary>Whether the character has died (its ragdoll made and its death counted).</summary>
     public bool IsDead => died;
 
     /// <summary>
     /// The hit zones' entry: the hit's distance is kept, the damage taken off, and at 0 hit points
-    /// or fewer the character dies with the zone code as its death variant. The push is not used.
+    /// or fewer the character dies with the zone code as its death variant. The push does not change the damage; it sends the ragdoll along the shot.
     /// </summary>
     public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
     {
-        _ = velosity;
         if (died)
         {
             return;
         }
 
+        lastShot = velosity;
         distancedamage = distance;
         hp -= damage;
         if (hp <= 0)
@@ -68,11 +74,12 @@ public class DamageManager : Behaviour
     /// </summary>
     public void ApplyDamage(int damage, Vector3 velosity, float distance)
     {
-        _ = velosity;
         if (hp <= 0)
         {
             return;
         }
+
+        lastShot = velosity;
 
         deathSound?.Play();
         distancedamage = distance;
@@ -160,6 +167,10 @@ public class DamageManager : Behaviour
             var ragdoll = Instantiate(template, own.Position, own.Rotation);
             CopyTransformsRecurse(own, ragdoll);
             Destroy(ragdoll, RagdollSeconds);
+            if (lastShot.LengthSquared() > 1e-6f && ragdoll.GetComponentInChildren<Rigidbody>() is { } chest)
+            {
+                chest.AddForce(Vector3.Normalize(lastShot) * RagdollPush, ForceMode.VelocityChange);
+            }
         }
 
         Destroy(GameObject, BodySeconds);

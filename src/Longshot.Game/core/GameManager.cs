@@ -51,6 +51,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The level controller of the gameplay scene; its level list is reached through it.</summary>
     public static GameController? CONTROLLER;
 
+    /// <summary>The player of the gameplay scene; the level's endings and the continue switch its touch controls.</summary>
+    public static Player? player;
+
     /// <summary>Set when the continue reward was granted; nothing reads it.</summary>
     public static bool isVideoShown;
 
@@ -59,6 +62,7 @@ public sealed class GameManager : Singleton<GameManager>
         UI = null;
         TIMER = null;
         CONTROLLER = null;
+        player = null;
         isVideoShown = false;
     });
 

@@ -36,6 +36,7 @@ public sealed class GameHost : IDisposable
         });
         var mediation = new AdMediation(options.Ads);
         Ads = new AdsDriver(mediation);
+        StorePages.Opener = AddressOpener;
         GameBoot.Start(loop, new GameBootOptions
         {
             Ads = mediation,
@@ -54,6 +55,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The adverts: readiness, what was asked and shown, finishing or aborting the video.</summary>
     public AdsDriver Ads { get; }
+
+    /// <summary>The store pages the game asked to open; a headless run never starts a browser.</summary>
+    public RecordingAddressOpener AddressOpener { get; } = new();
 
     /// <summary>The store the game reads and writes.</summary>
     public IKeyValueStore Store { get; }

@@ -17,7 +17,9 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
     public IEnumerable<float> Build()
     {
         var (levels, error) = LoadLevels();
-        if (levels is null)
+        var (guns, gunError) = PlayerBuilder.LoadGuns();
+        error ??= gunError;
+        if (levels is null || guns is null)
         {
             Log.Error(error!);
             LevelDataErrorScreen.Build(error!);
@@ -51,16 +53,14 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         yield return 0.5f;
 
         var introCameras = BuildIntroCameras(levels);
-        var gunCamera = CameraObject("GunCamera", null, LevelBuilder.Raised(chosen.PlayerSpawningPoint, EyeHeight), 60f, depth: 0f);
-        gunCamera.SetActive(false);
         BuildActionCamera();
         yield return 0.6f;
 
         var hud = HudBuilder.BuildHud(canvas, timedPlay ? Timer.Format(chosen.LevelTime) : "--:--");
         hud.Level1Camera = introCameras;
-        hud.GunCamera = gunCamera;
         var pause = HudBuilder.BuildPause(canvas, manager is null ? string.Empty
             : manager.GameMode == GAME_MODE.FREE_RIDE ? "Free ride" : $"Mission {chosen.Number}");
+        hud.GunCamera = PlayerBuilder.Build(chosen, guns, hud, pause);
         yield return 0.8f;
 
         var gameOver = EndScreensBuilder.BuildGameOver(canvas);

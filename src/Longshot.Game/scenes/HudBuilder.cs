@@ -6,8 +6,14 @@ namespace Longshot;
 /// <summary>Builds the gameplay scene's HUD and pause screen in the game's style.</summary>
 internal static class HudBuilder
 {
-    /// <summary>The zoom slider's range: one step per zoom level of the guns.</summary>
+    /// <summary>The zoom slider's top: one position per zoom step of the guns (the armed gun may set another).</summary>
     public const float ZoomSteps = 3f;
+
+    /// <summary>The zoom slider's bottom: one step below the first zoom step, unzoomed, shown as "1x".</summary>
+    public const float ZoomOff = -1f;
+
+    // Behind HUD texts that stand on the scenery, so they read over sand and sky alike.
+    private static readonly Vector4 TextPlate = UiColor.FromRgb(0x0B1014, 0.62f);
 
     private static readonly Vector4 Dim = UiColor.FromRgb(0x0B1014, 0.72f);
     private static readonly Vector4 HitFlash = UiColor.FromRgb(0x9E1B12, 0.35f);
@@ -130,18 +136,23 @@ internal static class HudBuilder
                 new Vector2(10f, part == "Background" ? 0f : -UiFactory.HandleSize));
         }
 
-        SceneUi.Text(slider.Transform, "Caption", "ZOOM", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 24f), 18f, UiStyle.Disabled,
-            bold: true).RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        slider.MinValue = 0f;
+        var caption = SceneUi.Placed(slider.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(80f, 26f));
+        caption.Pivot = new Vector2(0.5f, 0.5f);
+        SceneUi.Image(caption, "panel", TextPlate);
+        SceneUi.Label(caption, "ZOOM", 18f, UiStyle.Body, bold: true);
+        slider.MinValue = ZoomOff;
         slider.MaxValue = ZoomSteps;
         slider.WholeNumbers = true;
+
+        // The level starts unzoomed with the slider on its first zoom step, "2x": the gun zooms once the slider moves.
         slider.Value = 0f;
 
         // "Handle Slide Area", its first child (the handle), and the handle's first child: the zoom label.
         var handle = slider.Transform.Find("Handle Slide Area")!.GetChild(0);
         var label = SceneUi.Placed(handle, "ZoomLevel", new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(64f, 32f));
         label.Pivot = new Vector2(1f, 0.5f);
-        SceneUi.Label(label, "2x", UiStyle.BodySize, UiStyle.Title, bold: true, TextAlignment.MiddleRight);
+        SceneUi.Image(label, "panel", TextPlate);
+        SceneUi.Label(label, FPSInputControllerMobile.ZoomLabel(0f), UiStyle.BodySize, UiStyle.Title, bold: true, TextAlignment.MiddleCenter);
     }
 
     private static GameObject BuildInstructions(Transform root, GamePlayUI hud)

@@ -72,6 +72,7 @@ internal static class LevelBuilder
 
             AddFigure(body, enemy.Kind);
             EnemyOutfit.Equip(body, enemy.Kind);
+            HitZoneBuilder.Attach(body);
             body.SetActive(!enemy.Inactive);
             named.Add(enemy.Name, body);
         }

@@ -63,6 +63,11 @@ internal static class LevelSelectionBuilder
                 UiStyle.BodySize, UiStyle.Disabled);
             MenuUi.Button(card, "OpenButton", "Open", new Vector2(0f, -90f), openers[m], main: false, new Vector2(200f, 64f));
             locks[m] = Lock(card, $"Win level {mission.First - 1}").GameObject;
+        }
+
+        // The panels come after every card, so that an open one is drawn over all of them.
+        for (var m = 0; m < Missions.Length; m++)
+        {
             (panels[m], descriptions[m], plays[m]) = MissionPanel(root, screen, m, levels);
         }
 

@@ -12,7 +12,13 @@ internal static class RagdollTemplates
     public const string SoldierName = "SoldierRagdoll";
 
     /// <summary>The soldiers' ragdoll template.</summary>
-    public static GameObject Soldier() => Template(SoldierName, static root => ContentKit.CreateSoldier(root, armed: false, "Model"));
+    public static GameObject Soldier() => Template(SoldierName, static root => RagdollRig.Add(ContentKit.CreateSoldier(root, armed: false, "Model").Transform));
+
+    /// <summary>The resource name of a civilian's ragdoll (one per look).</summary>
+    public static string CivilianName(int look) => $"CivilianRagdoll{look}";
+
+    /// <summary>A civilian's ragdoll template.</summary>
+    public static GameObject Civilian(int look) => Template(CivilianName(look), root => RagdollRig.Add(ContentKit.CreateCivilian(look, root, "Model").Transform));
 
     private static GameObject Template(string name, Action<Transform> figure)
     {
@@ -24,6 +30,7 @@ internal static class RagdollTemplates
         return Resources.AddTemplate(name, () =>
         {
             var root = new GameObject(name);
+            root.AddComponent<Ragdoll>();
             figure(root.Transform);
             return root;
         });

@@ -57,6 +57,7 @@ internal static class ShopBuilder
             new Vector2(320f, 72f));
 
         var dialogue = Dialogue(root, shop);
+        shop.dialogue = dialogue;
         var opener = video.GameObject.AddComponent<OverlaySwitch>();
         opener.overlay = dialogue;
         video.OnClick.AddListener(opener.Open);

@@ -9,6 +9,38 @@ internal static class KeyMap
     /// <summary>Indexed by the engine key's number; <see cref="KeyboardKey.Null"/> where there is none.</summary>
     public static readonly KeyboardKey[] ByKey = Build();
 
+    /// <summary>Indexed by raylib's key code; <see cref="Key.None"/> where the engine has no such key.</summary>
+    public static readonly Key[] ByRaylibKey = Reverse(ByKey);
+
+    /// <summary>The engine key of a raylib key code, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(int code) => code > 0 && code < ByRaylibKey.Length ? ByRaylibKey[code] : Key.None;
+
+    private static Key[] Reverse(KeyboardKey[] byKey)
+    {
+        var max = 0;
+        foreach (var code in byKey)
+        {
+            max = Math.Max(max, (int)code);
+        }
+
+        var map = new Key[max + 1];
+        for (var i = 1; i < byKey.Length; i++)
+        {
+            if (byKey[i] != KeyboardKey.Null)
+            {
+                map[(int)byKey[i]] = (Key)i;
+            }
+        }
+
+        // The keypad's Enter submits as the main one does.
+        if ((int)KeyboardKey.KpEnter < map.Length)
+        {
+            map[(int)KeyboardKey.KpEnter] = Key.Enter;
+        }
+
+        return map;
+    }
+
     private static KeyboardKey[] Build()
     {
         var keys = Enum.GetValues<Key>();

@@ -18,6 +18,12 @@ internal sealed record DesktopOptions
     /// <summary>Whether the window starts full-screen.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Whether the command line gave the window's size (it then wins over the remembered one).</summary>
+    public bool SizeAsked { get; init; }
+
+    /// <summary>Whether the command line asked for a window or full-screen (it then wins over the remembered state).</summary>
+    public bool WindowModeAsked { get; init; }
+
     /// <summary>The window's width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
 

@@ -96,7 +96,8 @@ internal static class DesktopOptionsParser
                     windowed |= name == "--windowed";
                     options = name switch
                     {
-                        "--fullscreen" => options with { Fullscreen = true },
+                        "--fullscreen" => options with { Fullscreen = true, WindowModeAsked = true },
+                        "--windowed" => options with { WindowModeAsked = true },
                         "--headless" => options with { Headless = true },
                         "--widget-demo" => options with { WidgetDemo = true },
                         "--test-world" => options with { TestWorld = true },
@@ -161,7 +162,7 @@ internal static class DesktopOptionsParser
                     return false;
                 }
 
-                options = options with { Width = width, Height = height };
+                options = options with { Width = width, Height = height, SizeAsked = true };
                 return true;
 
             case "--frames":

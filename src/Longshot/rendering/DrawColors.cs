@@ -13,6 +13,12 @@ internal static class DrawColors
     /// <summary>The thin light border of panels: off-white, faint.</summary>
     public static readonly Vector4 PanelBorder = UiStyle.OffWhite with { W = 0.14f };
 
+    /// <summary>The ring around the control that has the keyboard's or gamepad's focus: warm white.</summary>
+    public static readonly Vector4 FocusRing = UiColor.FromRgb(0xFFF4D6);
+
+    /// <summary>The dark edge under the focus ring, so it reads on light and dark backgrounds alike.</summary>
+    public static readonly Vector4 FocusEdge = UiColor.FromRgb(0x0B0F12, 0.85f);
+
     /// <summary>Converts an engine colour (each channel 0 to 1) to raylib's bytes.</summary>
     public static Color ToRaylib(Vector4 color) => new(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
 

@@ -67,6 +67,24 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
+
+        DrawFocus(screenHeight, canvasScale);
+    }
+
+    // The keyboard's or gamepad's focus: a light ring with a dark edge around the control, readable on any background.
+    private static void DrawFocus(int screenHeight, float canvasScale)
+    {
+        if (!UiNavigation.FocusVisible || UiNavigation.Focused?.Transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        var world = rect.WorldRect;
+        var gap = 5f * canvasScale;
+        var area = new Rectangle(world.X - gap, screenHeight - (world.Y + world.Height) - gap, world.Width + (2f * gap), world.Height + (2f * gap));
+        var roundness = Math.Clamp(2f * CornerRadius * canvasScale / MathF.Max(MathF.Min(area.Width, area.Height), 1f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(area, roundness, CornerSegments, 5f * canvasScale, DrawColors.ToRaylib(DrawColors.FocusEdge));
+        Raylib.DrawRectangleRoundedLinesEx(area, roundness, CornerSegments, 2.5f * canvasScale, DrawColors.ToRaylib(DrawColors.FocusRing));
     }
 
     /// <summary>Unloads the fonts.</summary>

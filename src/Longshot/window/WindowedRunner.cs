@@ -21,6 +21,8 @@ internal sealed class WindowedRunner
     private readonly FrameTimeOverlay overlay = new();
     private readonly DesktopAdPresenter ads = new();
     private int raylibScreenshots;
+    private WindowMemory? memory;
+    private int appliedVolume = -1;
 
     private WindowedRunner(DesktopOptions options, string dataFolder, StopSignal stop)
     {
@@ -44,7 +46,9 @@ internal sealed class WindowedRunner
             return 1;
         }
 
-        var runner = new WindowedRunner(options, dataFolder, stop);
+        // The store is read here before the boot's thread starts using it.
+        options = WindowMemory.Recall(options, store);
+        var runner = new WindowedRunner(options, dataFolder, stop) { memory = new WindowMemory(store) };
         UiFonts.StartPreparing();
         var booting = Task.Run(() => runner.BootWithoutWindow(store));
         if (!GameWindow.Open(options, dataFolder))
@@ -161,6 +165,8 @@ internal sealed class WindowedRunner
 
         var measured = Raylib.GetFrameTime();
         overlay.Add(measured);
+        memory?.Track(measured);
+        ApplyVolume();
         var seconds = FrameClock.Seconds(options.FixedFps, measured);
         var advert = ads.State;
         if (advert.IsShowing)
@@ -222,10 +228,21 @@ internal sealed class WindowedRunner
         return !last;
     }
 
+    // The volume the player chose, as the device's master volume, so sounds already playing follow it too.
+    private void ApplyVolume()
+    {
+        var volume = DesktopPrefs.Volume;
+        if (volume != appliedVolume && Raylib.IsAudioDeviceReady())
+        {
+            appliedVolume = volume;
+            Raylib.SetMasterVolume(volume / 100f);
+        }
+    }
+
     // Esc or a click released on the close button closes the advert once it may be closed.
     private static void HandleAdvertInput(AdOverlayState advert, int width, int height)
     {
-        var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left)
+        var clicked = Raylib.IsMouseButtonReleased(Raylib_cs.MouseButton.Left)
             && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdOverlayPainter.CloseButton(Math.Max(width, 1), Math.Max(height, 1)));
         if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape))
         {

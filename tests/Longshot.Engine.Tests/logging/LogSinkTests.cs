@@ -70,4 +70,42 @@ public sealed class LogSinkTests : IDisposable
         Assert.Contains(Path.Combine(blocker, "longshot.log"), note);
         Assert.Equal("a file, not a folder", File.ReadAllText(blocker));
     }
+
+    [Fact]
+    public void A_file_sink_after_a_full_disk_pauses_then_writes_again_and_says_how_much_was_lost()
+    {
+        // The log file leads to /dev/full, where every write fails with "no space left"; then the disk is freed.
+        var path = Path.Combine(folder.Path, "longshot.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        var clock = new ManualClock();
+        var originalError = Console.Error;
+        using var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            using var sink = new FileLogSink(path, clock);
+            sink.Write(LogLevel.Info, "lost to the full disk");
+            sink.Write(LogLevel.Info, "lost while paused");
+            Assert.False(sink.IsEnabled);
+
+            File.Delete(path);
+            clock.Advance(TimeSpan.FromSeconds(2));
+            sink.Write(LogLevel.Info, "lost: the pause is not over");
+            clock.Advance(TimeSpan.FromSeconds(4));
+            sink.Write(LogLevel.Info, "back");
+
+            Assert.True(sink.IsEnabled);
+        }
+        finally
+        {
+            Console.SetError(originalError);
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[warning] 3 message(s) could not be written to this file while it failed.", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[info] back", lines[1], StringComparison.Ordinal);
+        var note = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("tried again", note);
+    }
 }

@@ -37,6 +37,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
                 ("a flat object with no format", """{"COINS": 250}"""u8.ToArray()),
                 ("an unknown format", """{"format": 2, "values": {"COINS": 250}}"""u8.ToArray()),
                 ("text after the object", [.. Prefs("""{"COINS": 250}"""), .. "}"u8]),
+                ("a key given twice", Prefs("""{"LEVEL": 3, "LEVEL": 9}""")),
+                ("the values given twice", """{"format": 1, "values": {"LEVEL": 3}, "values": {"LEVEL": 9}}"""u8.ToArray()),
             };
 
             var data = new TheoryData<string, byte[], bool>();
@@ -175,32 +177,65 @@ public sealed class FileKeyValueStoreTests : IDisposable
         }
 
         Assert.Equal(250, ReadStoredInt(BackupPath, "COINS"));
-        Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(["prefs.json", "prefs.json.bak", "prefs.json.lock"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
         Assert.Empty(Warnings);
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_logs_a_warning_keeps_the_values_and_saves_once_it_can()
+    public void A_folder_that_cannot_be_written_logs_why_keeps_the_values_and_saves_after_a_growing_pause()
     {
         // A regular file where the data folder's parent should be: nothing can be created below it.
         var blocker = folder.File("blocker");
         File.WriteAllText(blocker, "a file, not a folder");
         var dataFolder = Path.Combine(blocker, "data");
+        var clock = new ManualClock();
 
-        var store = new FileKeyValueStore(dataFolder);
+        using var store = new FileKeyValueStore(dataFolder, clock);
         store.SetInt("COINS", 30);
-        store.Flush();
         store.Flush();
 
         Assert.True(store.IsDirty);
         Assert.Equal(30, store.GetInt("COINS"));
-        Assert.Contains(Warnings, w => w.Message.Contains(store.FilePath, StringComparison.Ordinal) && w.Message.Contains("could not be saved", StringComparison.Ordinal));
+        var warning = Assert.Single(Warnings, w => w.Message.Contains("could not be saved", StringComparison.Ordinal)).Message;
+        Assert.Contains(store.FilePath, warning);
+        Assert.Contains("blocker", warning.Replace(store.FilePath, string.Empty, StringComparison.Ordinal));
+
+        // Every frame asks; the disk is tried again only after the pause, and the same reason is not logged again.
         var warningsWhileBlocked = Warnings.Count();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            store.Flush();
+        }
+
+        clock.Advance(TimeSpan.FromSeconds(1.1));
         store.Flush();
         Assert.Equal(warningsWhileBlocked, Warnings.Count());
 
+        // The second pause is two seconds: freed a second later, the folder is written only when it is over.
         File.Delete(blocker);
+        clock.Advance(TimeSpan.FromSeconds(1));
         store.Flush();
+        Assert.True(store.IsDirty);
+        clock.Advance(TimeSpan.FromSeconds(1.1));
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Contains(log.Entries, e => e.Message.Contains("saved after 2 failed attempt(s)", StringComparison.Ordinal));
+        Assert.Equal(30, new FileKeyValueStore(dataFolder).GetInt("COINS"));
+    }
+
+    [Fact]
+    public void Closing_the_store_saves_at_once_whatever_the_pause_after_a_failed_save()
+    {
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "a file, not a folder");
+        var dataFolder = Path.Combine(blocker, "data");
+        var store = new FileKeyValueStore(dataFolder, new ManualClock());
+        store.SetInt("COINS", 30);
+        store.Flush();
+        File.Delete(blocker);
+
+        store.Dispose();
 
         Assert.False(store.IsDirty);
         Assert.Equal(30, new FileKeyValueStore(dataFolder).GetInt("COINS"));

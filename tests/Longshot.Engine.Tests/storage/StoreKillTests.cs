@@ -35,7 +35,8 @@ public sealed class StoreKillTests(ITestOutputHelper output)
             Assert.True(lastAcknowledged > acknowledged, $"kill {kill}: the probe acknowledged nothing new (stderr: {errors})");
             acknowledged = lastAcknowledged;
 
-            var store = new FileKeyValueStore(folder.Path);
+            // Closed before the next probe starts: an open store claims the folder, and the probe would only read.
+            using var store = new FileKeyValueStore(folder.Path);
             var generation = store.GetInt("GEN");
             for (var i = 0; i < 20; i++)
             {

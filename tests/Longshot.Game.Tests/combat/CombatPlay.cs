@@ -47,5 +47,10 @@ internal sealed class ScoreLog : Behaviour, IKillScoreKeeper
 
     public void AddScore(int score, float distance) => Kills.Add((score, distance));
 
-    public static ScoreLog Add() => new GameObject("ScoreKeeper").AddComponent<ScoreLog>();
+    /// <summary>Takes the place of the scene's own score keeper, which is switched off.</summary>
+    public static ScoreLog Add()
+    {
+        GameObject.FindObjectOfType<DistanceScoreKeeper>()?.GameObject.SetActive(false);
+        return new GameObject("ScoreKeeper").AddComponent<ScoreLog>();
+    }
 }

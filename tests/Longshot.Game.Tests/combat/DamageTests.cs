@@ -228,4 +228,41 @@ public sealed class DamageTests
         Assert.Equal(counter, CombatPlay.Counter);
         Assert.Equal([(35, 0f)], score.Kills);
     }
+
+    [Fact]
+    public void A_ragdoll_falls_with_its_limbs_joined_and_is_pushed_along_the_shot()
+    {
+        // Frames of one fixed step each, so that the transforms show the simulation's poses.
+        using var game = LevelPlay.Start(3, frameTime: 0.02f);
+        var enemy = CombatPlay.Enemy(3);
+        game.Step();
+        var stood = enemy.Transform.Position;
+        enemy.GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.UnitX * 3000f, 150f, 0);
+        var ragdoll = GameObject.Find(RagdollTemplates.SoldierName)!.Transform;
+        var joints = ragdoll.GameObject.GetComponentsInChildren<BallJoint>();
+        var torso = joints[0].ConnectedBody!.Transform;
+        Assert.Equal(5, joints.Count);
+
+        // Where each joint sits on the torso when it takes hold.
+        game.Step();
+        var sockets = joints.Select(j => torso.InverseTransformPoint(j.WorldAnchor)).ToArray();
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 150; i++)
+        {
+            game.Step();
+            for (var j = 0; j < joints.Count; j++)
+            {
+                var gap = Vector3.Distance(joints[j].WorldAnchor, torso.TransformPoint(sockets[j]));
+                Assert.True(joints[j].IsHolding, $"{joints[j].GameObject.Name} let go at frame {i}");
+                Assert.True(gap < 0.05f, $"{joints[j].GameObject.Name} came off its socket by {gap} at frame {i}");
+            }
+
+            lowest = MathF.Min(lowest, torso.Position.Y);
+        }
+
+        // It fell from standing height and went the way the shot went.
+        Assert.True(lowest < stood.Y + 0.6f, $"the torso stayed at {lowest - stood.Y} above the ground");
+        Assert.True(torso.Position.X > stood.X + 0.2f, $"pushed {torso.Position.X - stood.X} along the shot");
+        Assert.Equal(0, game.ExceptionCount);
+    }
 }

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Game.Tests;
 
 /// <summary>Starts levels through the headless host and reaches their endings as the later combat code will.</summary>
@@ -48,15 +46,6 @@ internal static class LevelPlay
         }
     }
 
-    /// <summary>A stand-in player with a touch controller, found by its tag and its component's name.</summary>
-    public static FPSInputControllerMobile AddPlayer()
-    {
-        var player = new GameObject("Player") { Tag = "Player" };
-        return player.AddComponent<FPSInputControllerMobile>();
-    }
-}
-
-/// <summary>Stands in for the player's touch controller, which the level's endings switch off.</summary>
-internal sealed class FPSInputControllerMobile : Behaviour
-{
+    /// <summary>The touch controls of the scene's player, which the level's endings switch off.</summary>
+    public static FPSInputControllerMobile AddPlayer() => GameManager.player!.GetComponent<FPSInputControllerMobile>()!;
 }

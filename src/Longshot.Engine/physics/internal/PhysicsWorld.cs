@@ -167,11 +167,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// <summary>The collider a proxy of the tree belongs to, or null for a proxy that is not ours.</summary>
     internal static Collider? OwnerOf(object? proxy) => (proxy as IColliderShape)?.Owner;
 
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
-
-    internal static bool IsFinitePose(Vector3 position, Quaternion rotation) => IsFinite(position) && IsFinite(rotation);
+    internal static bool IsFinitePose(Vector3 position, Quaternion rotation) => Mathx.IsFinite(position) && Mathx.IsFinite(rotation);
 
     private static MotionAxes AxesOf(RigidbodyConstraints constraints)
     {

@@ -32,6 +32,15 @@ internal static class IconSprites
         yield return () => Settings();
         yield return () => Target();
         yield return () => Star();
+        yield return () => Disc();
+    }
+
+    // A plain round disc, tinted by its image: the fire button's face and the look knob.
+    private static SpriteImage Disc()
+    {
+        var canvas = new PixelCanvas(Side, Side);
+        canvas.Paint(p => Sdf.Circle(p, Centre, C - 2f), White);
+        return canvas.ToSprite("button_round");
     }
 
     private static Vector4 Grey(float light) => new(light, light, light, 1f);

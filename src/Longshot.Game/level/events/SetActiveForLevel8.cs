@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -24,32 +23,13 @@ public sealed class SetActiveForLevel8 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car11111111;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [90f, 40f];
+
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => sequence switch
     {
-        StartCoroutine(ShowDangerSheet());
-        StartCoroutine(ShowDangerSheet1());
-    }
-
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(90f);
-        Activate(car6, car8, car9);
-    }
-
-    private IEnumerator ShowDangerSheet1()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(40f);
-        Activate(car11, car1111111, car11111111);
-    }
+        0 => [car6, car8, car9],
+        _ => [car11, car1111111, car11111111],
+    };
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -24,32 +23,13 @@ public sealed class SetActiveForLevel9 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car12;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [55f, 120f];
+
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => sequence switch
     {
-        StartCoroutine(ShowDangerSheet());
-        StartCoroutine(ShowDangerSheet1());
-    }
-
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(55f);
-        Activate(car1, car2, car4, car6);
-    }
-
-    private IEnumerator ShowDangerSheet1()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(120f);
-        Activate(car9, car12);
-    }
+        0 => [car1, car2, car4, car6],
+        _ => [car9, car12],
+    };
 }

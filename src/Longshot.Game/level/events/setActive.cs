@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -18,20 +17,9 @@ public sealed class setActive : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car4;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
-    {
-        StartCoroutine(ShowDangerSheet());
-    }
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [15f];
 
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(15f);
-        Activate(car1, car2, car3, car4);
-    }
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => [car1, car2, car3, car4];
 }

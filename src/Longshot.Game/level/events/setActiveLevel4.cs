@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -24,20 +23,9 @@ public sealed class setActiveLevel4 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car8;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
-    {
-        StartCoroutine(ShowDangerSheet());
-    }
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [31f];
 
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(31f);
-        Activate(car3, car4, car5, car6, car7, car8);
-    }
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => [car3, car4, car5, car6, car7, car8];
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -12,32 +11,13 @@ public sealed class setAvtiveLevel12 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car3;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [35f, 60f];
+
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => sequence switch
     {
-        StartCoroutine(ShowDangerSheet());
-        StartCoroutine(ShowDangerSheet1());
-    }
-
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(35f);
-        Activate(car3);
-    }
-
-    private IEnumerator ShowDangerSheet1()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(60f);
-        Activate(car2);
-    }
+        0 => [car3],
+        _ => [car2],
+    };
 }

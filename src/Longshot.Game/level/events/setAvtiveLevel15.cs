@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -18,56 +17,15 @@ public sealed class setAvtiveLevel15 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car4;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [35f, 60f, 90f, 100f];
+
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => sequence switch
     {
-        StartCoroutine(ShowDangerSheet());
-        StartCoroutine(ShowDangerSheet1());
-        StartCoroutine(ShowDangerSheet2());
-        StartCoroutine(ShowDangerSheet3());
-    }
-
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(35f);
-        Activate(car1);
-    }
-
-    private IEnumerator ShowDangerSheet1()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(60f);
-        Activate(car2);
-    }
-
-    private IEnumerator ShowDangerSheet2()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(90f);
-        Activate(car3);
-    }
-
-    private IEnumerator ShowDangerSheet3()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(100f);
-        Activate(car4);
-    }
+        0 => [car1],
+        1 => [car2],
+        2 => [car3],
+        _ => [car4],
+    };
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -18,20 +17,9 @@ public sealed class setAvtiveLevel7 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car6;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
-    {
-        StartCoroutine(ShowDangerSheet());
-    }
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [40f];
 
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(40f);
-        Activate(car1, car2, car3, car6);
-    }
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => [car1, car2, car3, car6];
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -9,20 +8,9 @@ public sealed class setactiveNew : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car3;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
-    {
-        StartCoroutine(ShowDangerSheet());
-    }
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [35f];
 
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(35f);
-        Activate(car3);
-    }
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => [car3];
 }

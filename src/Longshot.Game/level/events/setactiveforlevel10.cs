@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -15,20 +14,9 @@ public sealed class setactiveforlevel10 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car4;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
-    {
-        StartCoroutine(ShowDangerSheet());
-    }
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [25f];
 
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(25f);
-        Activate(car2, car3, car4);
-    }
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => [car2, car3, car4];
 }

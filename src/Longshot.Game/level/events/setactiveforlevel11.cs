@@ -1,4 +1,3 @@
-using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -15,32 +14,13 @@ public sealed class setactiveforlevel11 : TimedLevelEvent
     /// <summary>An object of the level, activated by this event.</summary>
     public GameObject? car1;
 
-    /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
-    protected override void Start()
+    /// <inheritdoc/>
+    protected override float[] Delays { get; } = [40f, 20f];
+
+    /// <inheritdoc/>
+    protected override GameObject?[] ObjectsOf(int sequence) => sequence switch
     {
-        StartCoroutine(ShowDangerSheet());
-        StartCoroutine(ShowDangerSheet1());
-    }
-
-    private IEnumerator ShowDangerSheet()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(40f);
-        Activate(car1);
-    }
-
-    private IEnumerator ShowDangerSheet1()
-    {
-        if (!IsInPlay)
-        {
-            yield break;
-        }
-
-        yield return new WaitForSeconds(20f);
-        Activate(car3, car4);
-    }
+        0 => [car1],
+        _ => [car3, car4],
+    };
 }

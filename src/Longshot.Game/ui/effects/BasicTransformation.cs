@@ -56,7 +56,7 @@ public sealed class BasicTransformation : Behaviour
 
         // The step is given in the object's own frame, so it follows the object's axis however the object is turned.
         var step = axis * Time.DeltaTime * speed;
-        if (!float.IsFinite(step.X) || !float.IsFinite(step.Y) || !float.IsFinite(step.Z) || step == Vector3.Zero)
+        if (!Mathx.IsFinite(step) || step == Vector3.Zero)
         {
             return;
         }

@@ -1,126 +1,21 @@
-using System.Numerics;
-using Longshot.Engine;
-
 namespace Longshot;
 
 /// <summary>
-/// Moves, turns or scales its object from <see cref="fromValue"/> to <see cref="toValue"/> over
-/// <see cref="tweeningTime"/>, with an easing curve and a loop kind, by itself when it starts or
-/// when <see cref="StartTween"/> is called. It can stop the animation <see cref="destructionTime"/>
-/// seconds after it starts, and tell another object by message when the animation completes.
+/// Moves, turns or scales its object from <see cref="BasicTweenBase.fromValue"/> to
+/// <see cref="BasicTweenBase.toValue"/> over <see cref="BasicTweenBase.tweeningTime"/>, with an
+/// easing curve and a loop kind, by itself when it starts or when
+/// <see cref="BasicTweenBase.StartTween"/> is called. It can stop the animation
+/// <see cref="BasicTweenBase.destructionTime"/> seconds after it starts, and tell another object by
+/// message when the animation completes.
 /// </summary>
-public sealed class BasicTween : Behaviour
+public sealed class BasicTween : BasicTweenBase
 {
-    /// <summary>What the animated value drives.</summary>
-    public enum TWEEN_TYPE
-    {
-        /// <summary>The position.</summary>
-        TRANSLATE = 0,
+    /// <summary>The completion notice: sends <see cref="BasicTweenBase.callBackMessageName"/> to <see cref="BasicTweenBase.callBackTargetObject"/>, if there is one.</summary>
+    public void StartTween_CallBack() => SendCompletion();
 
-        /// <summary>The Euler angles, in degrees.</summary>
-        ROTATE = 1,
+    /// <summary>Starts the animation at once.</summary>
+    protected override void BeginOnStart() => StartTween();
 
-        /// <summary>The local scale.</summary>
-        SCALE = 2,
-    }
-
-    /// <summary>What the animated value drives.</summary>
-    public TWEEN_TYPE tweenType = TWEEN_TYPE.TRANSLATE;
-
-    /// <summary>The end value.</summary>
-    public Vector3 toValue = Vector3.Zero;
-
-    /// <summary>The start value.</summary>
-    public Vector3 fromValue = Vector3.Zero;
-
-    /// <summary>The easing of the animation.</summary>
-    public Ease easeType = Ease.Linear;
-
-    /// <summary>The looping of the animation.</summary>
-    public LoopKind loopType = LoopKind.None;
-
-    /// <summary>Whether the position or angles are driven relative to the parent rather than in the world (the scale is always local).</summary>
-    public bool isLocal;
-
-    /// <summary>The duration of one run, in game seconds.</summary>
-    public float tweeningTime = 0.5f;
-
-    /// <summary>The name of the operation to call on <see cref="callBackTargetObject"/> when the animation completes.</summary>
-    public string callBackMessageName = string.Empty;
-
-    /// <summary>The object told when the animation completes, or none.</summary>
-    public GameObject? callBackTargetObject;
-
-    /// <summary>Whether the animation starts when the component starts.</summary>
-    public bool startOnAwake = true;
-
-    /// <summary>Whether the animation is stopped <see cref="destructionTime"/> seconds after the component starts.</summary>
-    public bool destroyAutomatically;
-
-    /// <summary>The time from the component's start to the automatic stop, in game seconds.</summary>
-    public float destructionTime = 5f;
-
-    /// <summary>The animation last started.</summary>
-    [DoNotCopy]
-    public TweenHandle tweenBehaviour;
-
-    /// <summary>Starts the animation when asked to, and schedules the automatic stop.</summary>
-    protected override void Start()
-    {
-        if (startOnAwake)
-        {
-            StartTween();
-        }
-
-        if (destroyAutomatically)
-        {
-            Invoke(nameof(AutomaticallyDestroy), EffectSeconds.Checked(destructionTime, this, nameof(destructionTime)));
-        }
-    }
-
-    /// <summary>Starts a new run from <see cref="fromValue"/>; an animation still running from an earlier call is stopped first, so two never drive the object at once.</summary>
-    public void StartTween()
-    {
-        tweenBehaviour.Stop();
-        tweenBehaviour = Tween.Value(GameObject, fromValue, toValue, tweeningTime)
-            .SetEase(easeType)
-            .SetLoop(loopType)
-            .OnUpdate(UpdateToValue)
-            .OnComplete(StartTween_CallBack);
-    }
-
-    /// <summary>Stops the animation where it is, if it still runs.</summary>
-    public void AutomaticallyDestroy()
-    {
-        if (tweenBehaviour.IsRunning)
-        {
-            tweenBehaviour.Stop();
-        }
-    }
-
-    /// <summary>Applies an animated value to the position, the Euler angles or the scale.</summary>
-    public void UpdateToValue(Vector3 value)
-    {
-        switch (tweenType)
-        {
-            case TWEEN_TYPE.TRANSLATE when isLocal:
-                Transform.LocalPosition = value;
-                break;
-            case TWEEN_TYPE.TRANSLATE:
-                Transform.Position = value;
-                break;
-            case TWEEN_TYPE.ROTATE when isLocal:
-                Transform.LocalEulerAngles = value;
-                break;
-            case TWEEN_TYPE.ROTATE:
-                Transform.EulerAngles = value;
-                break;
-            case TWEEN_TYPE.SCALE:
-                Transform.LocalScale = value;
-                break;
-        }
-    }
-
-    /// <summary>The completion notice: sends <see cref="callBackMessageName"/> to <see cref="callBackTargetObject"/>, if there is one.</summary>
-    public void StartTween_CallBack() => TweenNotice.Send(callBackTargetObject, callBackMessageName);
+    /// <inheritdoc/>
+    protected override void OnRunComplete() => StartTween_CallBack();
 }

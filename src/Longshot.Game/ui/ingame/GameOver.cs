@@ -83,6 +83,7 @@ public sealed class GameOver : UIScreen
     public void OnRewardedVideoAdCompletedGameOverStop()
     {
         Time.TimeScale = 1f;
+        healthSlider ??= FindHealthBar();
         if (healthSlider is { IsDestroyed: false } health)
         {
             health.Value += ContinueHealth;
@@ -108,5 +109,12 @@ public sealed class GameOver : UIScreen
         PlayerTouchControl.Switch(true);
         MainScreen?.SetActive(false);
         MainScreen1?.SetActive(false);
+    }
+
+    // The player's health bar, when the scene did not join it: the slider in the HUD's health bar place.
+    private static Slider? FindHealthBar()
+    {
+        var slot = GameManager.UI?.GetUI(SCREEN_NAME.GAME_PLAY)?.Transform.Find("HealthBarSlot");
+        return slot?.GameObject.GetComponentInChildren<Slider>(includeInactive: true);
     }
 }

@@ -6,6 +6,7 @@ namespace Longshot;
 /// The desktop's back key and focus rule for a scene's screens: Esc pauses play on the HUD,
 /// resumes it on the pause screen and presses the screen's back button elsewhere; losing the
 /// window's focus pauses play through the pause button's own rule (which acts only during play).
+/// A gamepad's B is the back key; its Start pauses and resumes.
 /// </summary>
 public sealed class BackKeyListener : Behaviour
 {
@@ -18,9 +19,13 @@ public sealed class BackKeyListener : Behaviour
         {
             Hud()?.OnPauseButton();
         }
-        else if (Input.GetKeyDown(Key.Escape))
+        else if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B))
         {
             Back();
+        }
+        else if (Input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            PauseOrResume();
         }
     }
 
@@ -54,6 +59,17 @@ public sealed class BackKeyListener : Behaviour
                 button.OnClick.Invoke();
                 return;
             }
+        }
+    }
+
+    /// <summary>The gamepad's Start: pauses play on the HUD and resumes it on the pause screen; nothing elsewhere.</summary>
+    public void PauseOrResume()
+    {
+        var ui = GameManager.UI;
+        var screen = ui?.GetUI(ui.CurrentScreen);
+        if (screen is GamePlayUI or GamePause && screen.GameObject.ActiveInHierarchy)
+        {
+            Back();
         }
     }
 

@@ -1,0 +1,49 @@
+using System.Security;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// Where the gun data lives and how it is read: <c>content/guns.json</c> beside the game's
+/// assembly, beside the level data. The shop and the gameplay scene read the same file.
+/// </summary>
+public static class GunCatalog
+{
+    /// <summary>The data file's place relative to the game's assembly.</summary>
+    public const string RelativePath = "content/guns.json";
+
+    static GunCatalog() => EngineLoop.OnReset(static () => PathOverride = null);
+
+    /// <summary>Another file to read instead (for tests); null for the shipped one.</summary>
+    internal static string? PathOverride { get; set; }
+
+    /// <summary>The file that is read.</summary>
+    public static string FilePath => PathOverride ?? Path.Combine(AssemblyFolder(), RelativePath);
+
+    /// <summary>Guns 1 to 5 of the file, in gun order; a <see cref="GunDataException"/> names any problem.</summary>
+    public static IReadOnlyList<GunDefinition> Load() => Load(FilePath);
+
+    /// <summary>Guns 1 to 5 of a gun data file, in gun order; a <see cref="GunDataException"/> names any problem.</summary>
+    public static IReadOnlyList<GunDefinition> Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException
+                                              or ArgumentException or SecurityException)
+        {
+            throw new GunDataException($"The gun data file {path} cannot be read: {exception.Message}", exception);
+        }
+
+        return GunFileReader.Parse(path, text);
+    }
+
+    private static string AssemblyFolder()
+    {
+        var location = typeof(GunCatalog).Assembly.Location;
+        return location.Length > 0 ? Path.GetDirectoryName(location) ?? AppContext.BaseDirectory : AppContext.BaseDirectory;
+    }
+}
