@@ -13,32 +13,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value.X) && ValueCheck.Positive(value.Y) && ValueCheck.Positive(value.Z), "size", value, size, "each side must be a positive number"))
-            {
-                return;
-            }
-
-            size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref size, value, ValueCheck.Positive(value.X) && ValueCheck.Positive(value.Y) && ValueCheck.Positive(value.Z), "size", "each side must be a positive number");
     }
 
     /// <summary>The centre of the box in the object's space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "centre", value, center, "it must be finite"))
-            {
-                return;
-            }
-
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, Mathx.IsFinite(value), "centre", "it must be finite");
     }
 
     /// <inheritdoc />

@@ -19,48 +19,21 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "radius", value, radius, "it must be a positive number"))
-            {
-                return;
-            }
-
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value, ValueCheck.Positive(value), "radius", "it must be a positive number");
     }
 
     /// <summary>The full height from end to end in the object's space, in metres; never less than twice the radius in effect.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "height", value, height, "it must be a positive number"))
-            {
-                return;
-            }
-
-            height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref height, value, ValueCheck.Positive(value), "height", "it must be a positive number");
     }
 
     /// <summary>The centre of the capsule in the object's space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "centre", value, center, "it must be finite"))
-            {
-                return;
-            }
-
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, Mathx.IsFinite(value), "centre", "it must be finite");
     }
 
     /// <summary>The local axis the capsule is long along.</summary>

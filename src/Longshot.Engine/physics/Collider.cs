@@ -70,6 +70,15 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation);
 
+    /// <summary>Takes a shape setting the collider can use and rebuilds its shapes, or refuses it with a warning and keeps the old one.</summary>
+    private protected void SetShape<T>(ref T field, T value, bool acceptable, string property, string rule)
+    {
+        if (ValueCheck.Set(this, ref field, value, acceptable, property, rule))
+        {
+            ShapeChanged();
+        }
+    }
+
     /// <summary>Rebuilds the collider's shapes at the next physics step or query, after a change of its settings.</summary>
     protected void ShapeChanged()
     {

@@ -36,48 +36,21 @@ public sealed class Rigidbody : Behaviour
     public float Mass
     {
         get => mass;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "mass", value, mass, "it must be a positive number"))
-            {
-                return;
-            }
-
-            mass = value;
-            Apply();
-        }
+        set => SetBody(ref mass, value, ValueCheck.Positive(value), "mass", "it must be a positive number");
     }
 
     /// <summary>How fast the body loses speed through the air, per second (0: not at all); not negative.</summary>
     public float Drag
     {
         get => drag;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "drag", value, drag, "it must be a number of zero or more"))
-            {
-                return;
-            }
-
-            drag = value;
-            Apply();
-        }
+        set => SetBody(ref drag, value, ValueCheck.NotNegative(value), "drag", "it must be a number of zero or more");
     }
 
     /// <summary>How fast the body loses its spin, per second (0.05 by default); not negative.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "angular drag", value, angularDrag, "it must be a number of zero or more"))
-            {
-                return;
-            }
-
-            angularDrag = value;
-            Apply();
-        }
+        set => SetBody(ref angularDrag, value, ValueCheck.NotNegative(value), "angular drag", "it must be a number of zero or more");
     }
 
     /// <summary>Whether gravity pulls the body.</summary>
@@ -417,6 +390,15 @@ public sealed class Rigidbody : Behaviour
         Jitter2.LinearMath.JSymmetricMatrix.Inverse(physicsBody.Body.Data.InverseInertiaWorld, out var inertia);
         Jitter2.LinearMath.JVector acceleration = angularAcceleration;
         return Jitter2.LinearMath.JVector.Transform(acceleration, inertia);
+    }
+
+    // Takes a setting the body can use and applies it, or refuses it with a warning and keeps the old one.
+    private void SetBody(ref float field, float value, bool acceptable, string property, string rule)
+    {
+        if (ValueCheck.Set(this, ref field, value, acceptable, property, rule))
+        {
+            Apply();
+        }
     }
 
     private void Apply()

@@ -13,32 +13,14 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.Positive(value), "radius", value, radius, "it must be a positive number"))
-            {
-                return;
-            }
-
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value, ValueCheck.Positive(value), "radius", "it must be a positive number");
     }
 
     /// <summary>The centre of the ball in the object's space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "centre", value, center, "it must be finite"))
-            {
-                return;
-            }
-
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, Mathx.IsFinite(value), "centre", "it must be finite");
     }
 
     /// <inheritdoc />

@@ -17,30 +17,14 @@ public sealed class Billboard : Renderer
     public Vector2 Size
     {
         get => size;
-        set
-        {
-            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value) && value.X >= 0f && value.Y >= 0f, "size", value, size, "each side must be finite and not negative"))
-            {
-                return;
-            }
-
-            size = value;
-        }
+        set => ValueCheck.Set(this, ref size, value, Mathx.IsFinite(value) && value.X >= 0f && value.Y >= 0f, "size", "each side must be finite and not negative");
     }
 
     /// <summary>The colour the picture is tinted with (alpha below 1 shows what is behind it).</summary>
     public Vector4 Color
     {
         get => color;
-        set
-        {
-            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "colour", value, color))
-            {
-                return;
-            }
-
-            color = value;
-        }
+        set => ValueCheck.Set(this, ref color, value, Mathx.IsFinite(value), "colour");
     }
 
     /// <summary>The name of the sprite shown, or null for a soft round spot.</summary>

@@ -20,30 +20,14 @@ public sealed class Light : Behaviour
     public Vector4 Color
     {
         get => color;
-        set
-        {
-            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value) && value.X >= 0f && value.Y >= 0f && value.Z >= 0f, "colour", value, color, "each channel must be finite and not negative"))
-            {
-                return;
-            }
-
-            color = value;
-        }
+        set => ValueCheck.Set(this, ref color, value, Mathx.IsFinite(value) && value.X >= 0f && value.Y >= 0f && value.Z >= 0f, "colour", "each channel must be finite and not negative");
     }
 
     /// <summary>How strongly the light shines: its colour is multiplied by this (1 by default, 0 or more).</summary>
     public float Intensity
     {
         get => intensity;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "intensity", value, intensity, "it must be finite and not negative"))
-            {
-                return;
-            }
-
-            intensity = value;
-        }
+        set => ValueCheck.Set(this, ref intensity, value, ValueCheck.NotNegative(value), "intensity", "it must be finite and not negative");
     }
 
     /// <summary>The way the light travels, in world space: its object's forward axis.</summary>

@@ -24,30 +24,14 @@ public sealed class LineRenderer : Renderer
     public float Width
     {
         get => width;
-        set
-        {
-            if (!ValueCheck.Accepts(this, ValueCheck.NotNegative(value), "width", value, width, "it must be finite and not negative"))
-            {
-                return;
-            }
-
-            width = value;
-        }
+        set => ValueCheck.Set(this, ref width, value, ValueCheck.NotNegative(value), "width", "it must be finite and not negative");
     }
 
     /// <summary>The line's colour (alpha below 1 shows what is behind it).</summary>
     public Vector4 Color
     {
         get => color;
-        set
-        {
-            if (!ValueCheck.Accepts(this, Mathx.IsFinite(value), "colour", value, color))
-            {
-                return;
-            }
-
-            color = value;
-        }
+        set => ValueCheck.Set(this, ref color, value, Mathx.IsFinite(value), "colour");
     }
 
     /// <summary>The number of points. Setting it keeps the first points and adds new ones at the origin.</summary>

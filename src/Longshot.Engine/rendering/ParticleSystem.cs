@@ -20,6 +20,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The most particles one system may hold.</summary>
     public const int MaxParticlesLimit = 100_000;
 
+    private const string LimitRule = "1 to 100000";
+
     [DoNotCopy] private Particle[] particles = [];
     [DoNotCopy] private int count;
     [DoNotCopy] private bool playing;
@@ -52,7 +54,7 @@ public sealed class ParticleSystem : Renderer
         get => maxParticles;
         set
         {
-            if (!ValueCheck.Accepts(this, value >= 1 && value <= MaxParticlesLimit, "most particles", value, maxParticles, $"1 to {MaxParticlesLimit}"))
+            if (!ValueCheck.Accepts(this, value >= 1 && value <= MaxParticlesLimit, "most particles", value, maxParticles, LimitRule))
             {
                 return;
             }
@@ -90,15 +92,7 @@ public sealed class ParticleSystem : Renderer
     public int BurstCount
     {
         get => burstCount;
-        set
-        {
-            if (!ValueCheck.Accepts(this, value >= 0, "burst", value, burstCount, "0 or more"))
-            {
-                return;
-            }
-
-            burstCount = value;
-        }
+        set => ValueCheck.Set(this, ref burstCount, value, value >= 0, "burst", "0 or more");
     }
 
     /// <summary>Seconds a particle lives, more than 0 (1 by default).</summary>
@@ -184,15 +178,7 @@ public sealed class ParticleSystem : Renderer
     public float GravityModifier
     {
         get => gravityModifier;
-        set
-        {
-            if (!ValueCheck.Accepts(this, float.IsFinite(value), "gravity modifier", value, gravityModifier))
-            {
-                return;
-            }
-
-            gravityModifier = value;
-        }
+        set => ValueCheck.Set(this, ref gravityModifier, value, float.IsFinite(value), "gravity modifier");
     }
 
     /// <summary>How much lifetimes vary, 0 to 1: each is <see cref="StartLifetime"/> times a random factor from 1 - this to 1 + this.</summary>

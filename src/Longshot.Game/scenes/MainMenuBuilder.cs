@@ -14,7 +14,7 @@ internal static class MainMenuBuilder
         var menu = SceneUi.Screen<MainMenu>(canvas, SCREEN_NAME.MAIN_MENU, "LONGSHOT");
         menu.GameObject.AddComponent<t_BasicAlgo>();
         var root = menu.Transform;
-        MenuUi.Text(root, "Subtitle", "A SNIPER'S CAMPAIGN", new Vector2(0f, 210f), new Vector2(700f, 36f), UiStyle.BodySize, UiStyle.Disabled, bold: true);
+        MenuUi.Text(root, "Subtitle", "A SNIPER'S CAMPAIGN", new Vector2(0f, 180f), new Vector2(700f, 36f), UiStyle.BodySize, UiStyle.Disabled, bold: true);
 
         var play = MenuUi.Button(root, "PlayButton", "Play", new Vector2(0f, 90f), menu.OnPlayButton, main: true, new Vector2(360f, 80f));
         SceneUi.Link(root, "Modes", SCREEN_NAME.MODE_SELECTION, new Vector2(0f, -10f));

@@ -172,6 +172,7 @@ public sealed class BulletFollowCameraTests
         LevelLost,
         RigSwitchedOff,
         SceneUnloaded,
+        Skipped,
     }
 
     [Theory]
@@ -183,6 +184,7 @@ public sealed class BulletFollowCameraTests
     [InlineData(Ending.LevelLost)]
     [InlineData(Ending.RigSwitchedOff)]
     [InlineData(Ending.SceneUnloaded)]
+    [InlineData(Ending.Skipped)]
     public void Normal_time_comes_back_however_the_follow_ends(Ending ending)
     {
         using var game = StartLevelOne();
@@ -229,9 +231,17 @@ public sealed class BulletFollowCameraTests
             case Ending.SceneUnloaded:
                 game.LoadScene(GameScenes.Menu);
                 break;
+            case Ending.Skipped:
+                // The skip key, held as a hand holds it; the bullet flies on and hits unwatched.
+                game.Input.KeyDown("Backspace");
+                game.Step(6);
+                game.Input.KeyUp("Backspace");
+                Assert.False(cam.IsFollowing);
+                break;
         }
 
-        game.RunFor(ending == Ending.Hit ? 3f : 0.7f);
+        game.RunFor(ending is Ending.Hit ? 3f : ending is Ending.Skipped ? 1.5f : 0.7f);
+        Assert.True(ending is not Ending.Skipped || bullet.Hit);
         Assert.False(cam.IsFollowing);
         Assert.False(cam.cameraTemp);
         var expected = ending switch
@@ -342,5 +352,47 @@ public sealed class BulletFollowCameraTests
         Assert.True(ZoomSign.ActiveSelf);
         Assert.Equal(60f, Cam.MainCamera!.FieldOfView);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_drawn_camera_keeps_the_bullet_in_sight_and_sweeps_without_jumps()
+    {
+        using var game = StartLevelOne();
+        var bullet = StandInBullet.Fire(Muzzle, TargetAhead());
+        var view = Cam.MainCamera!;
+        Assert.NotEqual(Cam.GameObject, view.GameObject);
+
+        // The followed bullet carries a bright slug and a streak behind it.
+        var tracer = bullet.GetComponentInChildren<LineRenderer>()!;
+        Assert.NotNull(bullet.GetComponentInChildren<MeshRenderer>());
+
+        game.Step();
+        var previous = view.Transform.Position - bullet.Transform.Position;
+        var previousRig = Cam.Transform.Position - bullet.Transform.Position;
+        var largestStep = 0f;
+        var largestRigStep = 0f;
+        while (!bullet.Hit)
+        {
+            game.Step();
+            var toBullet = bullet.Transform.Position - view.Transform.Position;
+            Assert.True(Vector3.Dot(view.Transform.Forward, Vector3.Normalize(toBullet)) > 0.999f);
+            Assert.InRange(toBullet.Length(), 0.5f, 4.5f);
+            Assert.True(view.NearClip < toBullet.Length());
+
+            // Measured from the bullet, the camera never moves more than a small share of a unit in a frame,
+            // not even when the look-ahead reaches the target and the trail lengthens and changes side.
+            var offset = -toBullet;
+            largestStep = MathF.Max(largestStep, Vector3.Distance(offset, previous));
+            previous = offset;
+            var rigOffset = Cam.Transform.Position - bullet.Transform.Position;
+            largestRigStep = MathF.Max(largestRigStep, Vector3.Distance(rigOffset, previousRig));
+            previousRig = rigOffset;
+        }
+
+        // The rig itself jumps by units at the change; the drawn camera sweeps round the bullet instead.
+        Assert.True(largestRigStep > 3f);
+        Assert.InRange(largestStep, 0.01f, 0.45f);
+        Assert.InRange(Vector3.Distance(tracer.GetPosition(0), tracer.GetPosition(1)), 1f, BulletTracer.TrailLength + 0.01f);
+        Assert.Equal(0, game.ExceptionCount);
     }
 }

@@ -30,6 +30,8 @@ public class AP_BulletFollowPreset : AS_ActionPreset
         cam.InAction = false;
         cam.ObjectLookAt = bullet;
         cam.SetPosition(bullet.Transform.Position, blend: false);
+        // A bright slug and streak, so the bullet reads at every distance the camera takes.
+        BulletTracer.Attach(bullet);
     }
 
     /// <summary>The zoom sign goes; unless an action runs, the camera takes the screen beside the bullet at time scale 0.05.</summary>

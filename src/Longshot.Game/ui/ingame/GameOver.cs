@@ -111,9 +111,14 @@ public sealed class GameOver : UIScreen
         MainScreen1?.SetActive(false);
     }
 
-    // The player's health bar, when the scene did not join it: the slider in the HUD's health bar place.
+    // The player's health bar, when the scene did not join it: the player's own, else the slider in the HUD's health bar place.
     private static Slider? FindHealthBar()
     {
+        if (GameObject.FindObjectOfType<PlayerDamageManager>()?.healthCar is { } bar)
+        {
+            return bar;
+        }
+
         var slot = GameManager.UI?.GetUI(SCREEN_NAME.GAME_PLAY)?.Transform.Find("HealthBarSlot");
         return slot?.GameObject.GetComponentInChildren<Slider>(includeInactive: true);
     }

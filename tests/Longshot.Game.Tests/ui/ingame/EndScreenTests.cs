@@ -146,10 +146,9 @@ public sealed class EndScreenTests
     public void A_watched_video_continues_with_50_more_health_and_the_whole_level_time_plus_30(string button, bool byClock)
     {
         using var game = LevelPlay.Start(3);
-        var hud = LevelPlay.Hud;
-        var bar = UiFactory.CreateSlider(hud.Transform.Find("HealthBarSlot")!, "HealthBar");
-        bar.MaxValue = 100f;
-        bar.Value = 20f;
+        var bar = GameObject.FindObjectOfType<PlayerDamageManager>()!.healthCar!;
+        bar.Value = 1f;
+        var raised = MathF.Min(1f + 50f, bar.MaxValue);
         var levelTime = LevelPlay.Current.LevelTime;
         if (byClock)
         {
@@ -174,7 +173,7 @@ public sealed class EndScreenTests
         game.Ads.FinishVideo();
         game.Step();
 
-        Assert.Equal((1f, 70f, GAME_STATUS.GAME_PLAY, SCREEN_NAME.GAME_PLAY), (Time.TimeScale, bar.Value, LevelPlay.State.gameStatus, LevelPlay.Screen));
+        Assert.Equal((1f, raised, GAME_STATUS.GAME_PLAY, SCREEN_NAME.GAME_PLAY), (Time.TimeScale, bar.Value, LevelPlay.State.gameStatus, LevelPlay.Screen));
         Assert.Equal(levelTime + 30f, LevelPlay.Countdown.RemainingTime);
         Assert.False(screen.MainScreen!.ActiveSelf || screen.MainScreen1!.ActiveSelf);
         Assert.True(GameManager.isVideoShown);
