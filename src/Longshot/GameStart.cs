@@ -19,6 +19,7 @@ internal static class GameStart
                 StartScene = options.WidgetDemo ? GameScenes.WidgetDemo : options.TestWorld ? GameScenes.TestWorld : GameScenes.Splash,
                 Level = options.Level,
                 Gun = options.Gun,
+                Controls = options.Controls,
                 LevelsFile = options.LevelsFile,
                 TestWorld = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount },
             });

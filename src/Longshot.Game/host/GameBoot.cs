@@ -25,6 +25,7 @@ public static class GameBoot
         LevelCatalog.PathOverride = options.LevelsFile;
         TestWorldSceneBuilder.Options = options.TestWorld ?? new TestWorldOptions();
         SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
+        DesktopControls.Install(options.Controls);
 
         // A level asked for skips the menus: the game state is set up as they would have left it.
         loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1) : options.StartScene);

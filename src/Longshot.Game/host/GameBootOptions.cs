@@ -15,6 +15,9 @@ public sealed class GameBootOptions
     /// <summary>The gun that <see cref="Level"/> opens with (1 to 5; 1 when not given).</summary>
     public int? Gun { get; init; }
 
+    /// <summary>The control scheme the run starts with (ARCADE when not given); the menus set it again.</summary>
+    public ControlSchemeKind? Controls { get; init; }
+
     /// <summary>A level data file to read in place of the shipped one.</summary>
     public string? LevelsFile { get; init; }
 

@@ -43,6 +43,7 @@ public sealed class GameHost : IDisposable
             StartScene = options.StartScene,
             Level = options.Level,
             Gun = options.Gun,
+            Controls = options.Controls,
             LevelsFile = options.LevelsFile,
         });
     }

@@ -133,6 +133,9 @@ public sealed class AS_Bullet : Behaviour
     private static readonly RaycastHit[] HitBuffer = new RaycastHit[64];
     private static readonly RaycastHit[] Candidates = new RaycastHit[64];
 
+    /// <summary>Where the bullet truly is: its body's place, which its drawn transform may trail between steps.</summary>
+    public Vector3 Position => rigidBodyComp is { IsInWorld: true } body ? body.Position : Transform.Position;
+
     /// <summary>Takes the scene's wind, its body and its start position, and tells the camera of the shot.</summary>
     protected override void Awake()
     {
@@ -203,7 +206,7 @@ public sealed class AS_Bullet : Behaviour
             return;
         }
 
-        var position = Transform.Position;
+        var position = Position;
         if (targetLocked is { IsDestroyed: false } target && Homing)
         {
             var aim = target.Transform.Position + targetLockedOffset - position;
@@ -217,6 +220,9 @@ public sealed class AS_Bullet : Behaviour
         rigidBodyComp.Velocity = velocity;
         if (velocity.LengthSquared() > 0f)
         {
+            // The transform may be drawn between two steps: it is put on the body's true place
+            // first, so that turning it does not move the body back.
+            Transform.Position = position;
             Transform.Forward = velocity;
         }
 
@@ -229,13 +235,13 @@ public sealed class AS_Bullet : Behaviour
             }
         }
 
-        latestPosition = Transform.Position;
+        latestPosition = Position;
     }
 
     /// <summary>Measures the distance covered since the last physics step.</summary>
     protected override void Update()
     {
-        var covered = Vector3.Distance(latestPosition, Transform.Position);
+        var covered = Vector3.Distance(latestPosition, Position);
         runningmMagnitude = covered > 0f ? covered : 0.2f;
     }
 
@@ -257,7 +263,7 @@ public sealed class AS_Bullet : Behaviour
         else
         {
             // The stretch just flown; with no movement, the length behind the bullet along its velocity.
-            var position = Transform.Position;
+            var position = Position;
             var stretch = position - latestPosition;
             var flown = stretch.Length();
             if (flown > 1e-5f)
@@ -468,7 +474,7 @@ public sealed class AS_Bullet : Behaviour
     private void RunningDetection()
     {
         var forward = Transform.Forward;
-        var count = Physics.RaycastNonAlloc(Transform.Position, forward, HitBuffer, RunningRaylength);
+        var count = Physics.RaycastNonAlloc(Position, forward, HitBuffer, RunningRaylength);
         for (var i = 0; i < count; i++)
         {
             if (actionPreset is null || firsthited || targetdetected)

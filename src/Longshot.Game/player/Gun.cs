@@ -266,6 +266,10 @@ public sealed class Gun : Behaviour
                 EjectShell();
                 if (Clip < 1)
                 {
+                    // The round just fired leaves the chamber empty: nothing is left to feed it, so
+                    // a rifle without spare rounds stops here instead of firing on for ever; after a
+                    // reload the bolt chambers the next round.
+                    AmmoIn = 0;
                     gunState = Empty;
                 }
                 else

@@ -24,7 +24,7 @@ internal static class PlayerBuilder
     public const float NormalFieldOfView = 60f;
 
     /// <summary>Where the rifle sits in front of the eyes: low on the right.</summary>
-    private static readonly Vector3 RiflePlace = new(0.11f, -0.13f, 0.3f);
+    private static readonly Vector3 RiflePlace = new(0.17f, -0.21f, 0.4f);
 
     /// <summary>The five guns of the data file, or the one clear message that says what is wrong with it.</summary>
     public static (IReadOnlyList<GunDefinition>? Guns, string? Error) LoadGuns()
@@ -40,8 +40,8 @@ internal static class PlayerBuilder
     }
 
     /// <summary>
-    /// Builds the player and its HUD parts and returns the first-person camera's object, which is
-    /// off until the HUD's intro ends (the HUD's gun camera).
+    /// Builds the player and its HUD parts and returns the object holding the first-person and gun
+    /// cameras, which is off until the HUD's intro ends (the HUD's gun camera).
     /// </summary>
     public static GameObject Build(LevelDefinition level, IReadOnlyList<GunDefinition> guns, GamePlayUI hud, GamePause pause)
     {
@@ -62,13 +62,17 @@ internal static class PlayerBuilder
 
         var body = new GameObject("Body", rig.Transform) { Tag = BodyTag };
         body.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        var view = new GameObject("FPSCamera", body.Transform);
+        // The two cameras under one object, which the HUD switches on when the level's intro ends.
+        var cameras = new GameObject("Cameras", body.Transform);
+        var view = new GameObject("FPSCamera", cameras.Transform);
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = NormalFieldOfView;
         camera.NearClip = 0.1f;
         camera.FarClip = 1500f;
         camera.CullingMask = ~(1 << PlayerEffects.GunLayer);
-        var gunView = new GameObject("GunCamera", view.Transform);
+        // The gun camera sits beside the first-person camera rather than under it, so the camera's
+        // bob and tilt move the world and the rifle stays put in the hands.
+        var gunView = new GameObject("GunCamera", view.Transform.Parent);
         var gunCamera = gunView.AddComponent<Camera>();
         gunCamera.FieldOfView = 50f;
         gunCamera.NearClip = 0.03f;
@@ -101,14 +105,17 @@ internal static class PlayerBuilder
         PlayerHud.Build(hud, pause, controls, health, holder, armed);
 
         // Until the intro ends the level's intro camera shows the scene.
-        view.SetActive(false);
-        return view;
+        cameras.SetActive(false);
+        return cameras;
     }
 
     private static void BuildGun(Transform body, GunDefinition data, Camera camera)
     {
         var item = new GameObject($"Gun{data.Number}", body) { Layer = PlayerEffects.GunLayer };
         item.Transform.LocalPosition = RiflePlace;
+
+        // Turned in a little, so the barrel runs towards the middle of the view.
+        item.Transform.LocalEulerAngles = new Vector3(0f, -4f, 0f);
         var model = ContentKit.CreateRifle(data.Number, item.Transform, "Model");
         var design = RifleDesign.All[data.Number - 1];
         var muzzle = new GameObject("MuzzlePoint", model.Transform);

@@ -40,11 +40,12 @@ internal static class ShopBuilder
         }
 
         var equipped = GameManager.Instance?.selectedGun ?? 1;
+        var figures = ShopGunFigures.Load();
         shop.guns = new GameObject?[GunCount];
         for (var gun = 1; gun <= GunCount; gun++)
         {
-            Tab(root, gun);
-            shop.guns[gun - 1] = GunPanel(root, shop, gun, owned[gun - 1], gun == equipped);
+            Tab(root, gun, figures[gun - 1]);
+            shop.guns[gun - 1] = GunPanel(root, shop, gun, figures[gun - 1], owned[gun - 1], gun == equipped);
         }
 
         BuildStand(shop);
@@ -68,9 +69,8 @@ internal static class ShopBuilder
     private static bool IsOwned(int gun) =>
         StoredFlags.GetBool(AppConstants.Key(AppConstants.IS_LOCKED_GUN, gun)) || (gun == 1 && !StoredFlags.GetBool(AppConstants.IS_FIRST_TIME));
 
-    private static void Tab(Transform root, int gun)
+    private static void Tab(Transform root, int gun, ShopGunFigures figures)
     {
-        var figures = ShopGunFigures.For(gun);
         var tab = MenuUi.Button(root, $"Gun{gun}Tab", figures.Name, new Vector2(-500f, 190f - ((gun - 1) * 84f)), Noop, size: new Vector2(240f, 68f));
         tab.OnClick.RemoveListener(Noop);
         var binding = tab.GameObject.AddComponent<GunButton>();
@@ -83,20 +83,20 @@ internal static class ShopBuilder
     }
 
     // Children: 0 the name, 1 the figures, 2 the equip button (its label first), 3 the buy control.
-    private static GameObject GunPanel(Transform root, SelectionMenu shop, int gun, bool owned, bool equipped)
+    private static GameObject GunPanel(Transform root, SelectionMenu shop, int gun, ShopGunFigures figures, bool owned, bool equipped)
     {
-        var figures = ShopGunFigures.For(gun);
         var price = SelectionMenu.PriceOf(gun)!.Value;
         var panel = MenuUi.Panel(root, $"Gun{gun}", PanelPosition, PanelSize);
         MenuUi.Text(panel, "Name", figures.Name.ToUpperInvariant(), new Vector2(0f, 190f), new Vector2(380f, 56f), UiStyle.TitleSize * 0.8f,
             UiStyle.Title, bold: true);
 
-        var details = SceneUi.Placed(panel, "Figures", MenuUi.Centre, new Vector2(0f, 40f), new Vector2(380f, 220f));
-        MenuUi.Text(details, "Price", $"Price  {price.ToString("N0", CultureInfo.InvariantCulture)}", new Vector2(0f, 80f), new Vector2(360f, 36f),
-            UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleLeft);
-        FigureRow(details, "Damage", figures.Damage, 25f);
-        FigureRow(details, "Zoom", figures.Zoom, -30f);
-        FigureRow(details, "Magazine", figures.Magazine, -85f);
+        var details = SceneUi.Placed(panel, "Figures", MenuUi.Centre, new Vector2(0f, 30f), new Vector2(380f, 240f));
+        MenuUi.Text(details, "Description", figures.Description, new Vector2(0f, 85f), new Vector2(370f, 70f), 20f, UiStyle.Body);
+        MenuUi.Text(details, "Price", $"Price  {price.ToString("N0", CultureInfo.InvariantCulture)}", new Vector2(0f, 30f), new Vector2(360f, 32f),
+            UiStyle.BodySize, UiStyle.Title, bold: true, alignment: TextAlignment.MiddleLeft);
+        FigureRow(details, "Damage", figures.Damage, figures.DamageShare, -15f);
+        FigureRow(details, "Zoom", figures.Zoom, figures.ZoomShare, -55f);
+        FigureRow(details, "Magazine", figures.Magazine, figures.MagazineShare, -95f);
 
         var equip = MenuUi.Button(panel, "EquipButton", equipped ? SelectionMenu.EquippedLabel : SelectionMenu.EquipLabel, new Vector2(0f, -170f),
             shop.OnEquipButton, main: true, new Vector2(300f, 68f));
@@ -108,11 +108,13 @@ internal static class ShopBuilder
         return panel.GameObject;
     }
 
-    private static void FigureRow(RectTransform details, string caption, float share, float y)
+    private static void FigureRow(RectTransform details, string caption, string value, float share, float y)
     {
-        MenuUi.Text(details, $"{caption}Caption", caption, new Vector2(-110f, y), new Vector2(150f, 32f), UiStyle.BodySize, UiStyle.Disabled,
+        MenuUi.Text(details, $"{caption}Caption", caption, new Vector2(-125f, y), new Vector2(120f, 32f), UiStyle.BodySize, UiStyle.Disabled,
             alignment: TextAlignment.MiddleLeft);
-        MenuUi.Bar(details, $"{caption}Bar", new Vector2(85f, y), new Vector2(200f, 18f), share);
+        MenuUi.Text(details, $"{caption}Value", value, new Vector2(-20f, y), new Vector2(80f, 32f), UiStyle.BodySize, UiStyle.Body, bold: true,
+            alignment: TextAlignment.MiddleRight);
+        MenuUi.Bar(details, $"{caption}Bar", new Vector2(100f, y), new Vector2(150f, 16f), share);
     }
 
     // A dim layer over the shop (child 0 the box with the message), child 1 the video button, child 2 the close button.

@@ -1,22 +1,50 @@
+using System.Globalization;
+using Longshot.Engine;
+
 namespace Longshot;
 
 /// <summary>
-/// What the weapon shop tells of each rifle: its name and three figures from 0 to 1 for the stat
-/// bars (damage, zoom, magazine), read off the rifle's design: the heavier the barrel, the longer
-/// the scope and the deeper the magazine, the higher the figure.
+/// What the weapon shop tells of each rifle, from the gun data file: its name, its line of
+/// description, and three figures with their shares of the best rifle's for the stat bars
+/// (damage per bullet, the deepest zoom as a magnification of the plain view, the magazine).
+/// A file that cannot be read leaves the rifles' names and no figures, with one logged line.
 /// </summary>
-internal readonly record struct ShopGunFigures(string Name, float Damage, float Zoom, float Magazine)
+internal sealed record ShopGunFigures(string Name, string Description, string Damage, float DamageShare, string Zoom, float ZoomShare,
+    string Magazine, float MagazineShare)
 {
-    /// <summary>The figures of gun n (1 to 5).</summary>
-    public static ShopGunFigures For(int gun)
+    /// <summary>The figures of the five rifles, gun 1 first.</summary>
+    public static IReadOnlyList<ShopGunFigures> Load()
     {
-        var design = RifleDesign.All[Math.Clamp(gun, 1, RifleDesign.All.Length) - 1];
-        return new ShopGunFigures(
-            design.Name,
-            Share(design.BarrelRadius, 0.010f, 0.025f),
-            Share(design.ScopeLength, 0.25f, 0.47f),
-            Share(design.MagazineDepth, 0.04f, 0.21f));
+        IReadOnlyList<GunDefinition> guns;
+        try
+        {
+            guns = GunCatalog.Load();
+        }
+        catch (GunDataException exception)
+        {
+            Log.Error($"The weapon shop shows no figures: {exception.Message}");
+            return [.. Enumerable.Range(1, 5).Select(static gun => new ShopGunFigures(ContentKit.RifleName(gun), string.Empty, "–", 0f, "–", 0f, "–", 0f))];
+        }
+
+        var damage = guns.Max(static gun => gun.Damage);
+        var zoom = guns.Max(Magnification);
+        var magazine = guns.Max(static gun => gun.ClipSize);
+        return [.. guns.Select(gun => new ShopGunFigures(
+            gun.Name,
+            gun.Description,
+            gun.Damage.ToString(CultureInfo.InvariantCulture),
+            (float)gun.Damage / damage,
+            string.Create(CultureInfo.InvariantCulture, $"{Magnification(gun):0.#}x"),
+            Magnification(gun) / zoom,
+            gun.ClipSize.ToString(CultureInfo.InvariantCulture),
+            (float)gun.ClipSize / magazine))];
     }
 
-    private static float Share(float value, float low, float high) => Math.Clamp((value - low) / (high - low), 0.08f, 1f);
+    // The plain view's field of view over the narrowest step's: how many times closer the deepest zoom brings a target.
+    private static float Magnification(GunDefinition gun)
+    {
+        var plain = gun.ZoomFieldsOfView[^1];
+        var narrowest = gun.ZoomFieldsOfView.Min();
+        return narrowest > 0f ? plain / narrowest : 1f;
+    }
 }

@@ -48,6 +48,9 @@ internal sealed record DesktopOptions
     /// <summary>A level data file to play instead of the shipped one (a level designer's work), or null.</summary>
     public string? LevelsFile { get; init; }
 
+    /// <summary>The control scheme to start with, or null for the panel's own start (ARCADE).</summary>
+    public ControlSchemeKind? Controls { get; init; }
+
     /// <summary>The gun to start with (1 to 5), or null.</summary>
     public int? Gun { get; init; }
 

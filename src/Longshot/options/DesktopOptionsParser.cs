@@ -34,6 +34,8 @@ internal static class DesktopOptionsParser
                              (paced to real time unless --frames is given)
           --level N          skip the menus and start level N (1-15)
           --gun G            with gun G (1-5, default 1)
+          --controls NAME    start with the control scheme arcade, single or multiple
+                             (the settings panel chooses it; the menus start at arcade)
           --levels-file PATH play the level data in PATH instead of the shipped levels
           --widget-demo      start in the widget stack's demonstration scene
           --test-world       start in the test world: lit props, fog and a gun camera
@@ -116,6 +118,7 @@ internal static class DesktopOptionsParser
                 case "--test-world-count":
                 case "--test-world-fixture":
                 case "--show-ad":
+                case "--controls":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -153,6 +156,16 @@ internal static class DesktopOptionsParser
         {
             case "--data-dir":
                 options = options with { DataDirectory = value };
+                return true;
+
+            case "--controls":
+                if (!ControlScheme.TryParse(value, out var scheme))
+                {
+                    error = $"--controls must be arcade, single or multiple, not '{value}'";
+                    return false;
+                }
+
+                options = options with { Controls = scheme };
                 return true;
 
             case "--size":
@@ -296,6 +309,7 @@ internal static class DesktopOptionsParser
         "--test-world-count" => $"0 to {TestWorldOptions.MaxFill}",
         "--test-world-fixture" => "showcase, lighting or gun-camera",
         "--show-ad" => "interstitial or video",
+        "--controls" => "arcade, single or multiple",
         _ => $"1 to {MaxGun}",
     };
 }

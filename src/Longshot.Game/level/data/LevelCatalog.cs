@@ -1,4 +1,3 @@
-using System.Security;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -18,7 +17,7 @@ internal static class LevelCatalog
     internal static string? PathOverride { get; set; }
 
     /// <summary>The file the gameplay scene reads.</summary>
-    public static string FilePath => PathOverride ?? Path.Combine(AssemblyFolder(), RelativePath);
+    public static string FilePath => PathOverride ?? ContentFile.Beside(RelativePath);
 
     /// <summary>The fifteen levels of the file the gameplay scene reads.</summary>
     public static IReadOnlyList<LevelDefinition> Load() => Load(FilePath);
@@ -26,17 +25,7 @@ internal static class LevelCatalog
     /// <summary>The fifteen levels of a level data file, in level order; a <see cref="LevelDataException"/> names any problem.</summary>
     public static IReadOnlyList<LevelDefinition> Load(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException
-                                              or ArgumentException or SecurityException)
-        {
-            throw new LevelDataException($"The level data file {path} cannot be read: {exception.Message}", exception);
-        }
+        var text = ContentFile.Read(path, "level data file", static (message, cause) => new LevelDataException(message, cause));
 
         try
         {
@@ -52,11 +41,5 @@ internal static class LevelCatalog
         {
             throw new LevelDataException($"The level data file {path} cannot be used: {exception.Message}", exception);
         }
-    }
-
-    private static string AssemblyFolder()
-    {
-        var location = typeof(LevelCatalog).Assembly.Location;
-        return location.Length > 0 ? Path.GetDirectoryName(location) ?? AppContext.BaseDirectory : AppContext.BaseDirectory;
     }
 }

@@ -1,4 +1,3 @@
-using System.Security;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -18,7 +17,7 @@ public static class GunCatalog
     internal static string? PathOverride { get; set; }
 
     /// <summary>The file that is read.</summary>
-    public static string FilePath => PathOverride ?? Path.Combine(AssemblyFolder(), RelativePath);
+    public static string FilePath => PathOverride ?? ContentFile.Beside(RelativePath);
 
     /// <summary>Guns 1 to 5 of the file, in gun order; a <see cref="GunDataException"/> names any problem.</summary>
     public static IReadOnlyList<GunDefinition> Load() => Load(FilePath);
@@ -26,24 +25,7 @@ public static class GunCatalog
     /// <summary>Guns 1 to 5 of a gun data file, in gun order; a <see cref="GunDataException"/> names any problem.</summary>
     public static IReadOnlyList<GunDefinition> Load(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException
-                                              or ArgumentException or SecurityException)
-        {
-            throw new GunDataException($"The gun data file {path} cannot be read: {exception.Message}", exception);
-        }
-
+        var text = ContentFile.Read(path, "gun data file", static (message, cause) => new GunDataException(message, cause));
         return GunFileReader.Parse(path, text);
-    }
-
-    private static string AssemblyFolder()
-    {
-        var location = typeof(GunCatalog).Assembly.Location;
-        return location.Length > 0 ? Path.GetDirectoryName(location) ?? AppContext.BaseDirectory : AppContext.BaseDirectory;
     }
 }

@@ -99,6 +99,7 @@ public sealed class SettingsMenu : Behaviour
         GameManager.Instance?.PlayButtonSound();
         controllerNumber = controllerNumber == 3 ? 1 : controllerNumber + 1;
         SetText(controllerText, ControllerName(controllerNumber));
+        ControlScheme.Current = ControlScheme.FromNumber(controllerNumber);
     }
 
     /// <summary>The next difficulty: EASY, NORMAL, HARD, EASY; the game state takes it.</summary>

@@ -40,7 +40,7 @@ public static class StorePages
     public static string? SettingsPathOverride { get; set; }
 
     /// <summary>The settings file read.</summary>
-    public static string SettingsPath => SettingsPathOverride ?? Path.Combine(AppContext.BaseDirectory, RelativePath);
+    public static string SettingsPath => SettingsPathOverride ?? ContentFile.Beside(RelativePath);
 
     /// <summary>Opens the page of a setting (<see cref="MoreGames"/> or <see cref="RateUs"/>); false when nothing was opened.</summary>
     public static bool Open(string setting)
