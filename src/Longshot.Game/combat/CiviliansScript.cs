@@ -16,6 +16,19 @@ public sealed class CiviliansScript : Behaviour
         Struck(collision.GameObject);
     }
 
+    /// <summary>
+    /// A player bullet's strike told by its ray to the struck object and its parents (the bullets
+    /// find what they hit by rays rather than by touching it): the same as a bullet's contact.
+    /// </summary>
+    public void ApplyDamage(float damage)
+    {
+        _ = damage;
+        if (GameManager.Instance is { VideoWatched: 1 })
+        {
+            Lose();
+        }
+    }
+
     /// <summary>Whether an object striking the civilian loses the level, and if so the loss.</summary>
     public void Struck(GameObject other)
     {
@@ -23,11 +36,16 @@ public sealed class CiviliansScript : Behaviour
         var manager = GameManager.Instance;
         var fatal = other.CompareTag(LevelBuilder.EnemyTag)
             || (other.CompareTag(customDamage.PlayerBulletTag) && manager is { VideoWatched: 1 });
-        if (!fatal)
+        if (fatal)
         {
-            return;
+            Lose();
         }
+    }
 
+    // At once and whatever the status: the civilian falls and the level is lost.
+    private void Lose()
+    {
+        var manager = GameManager.Instance;
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.IsKinematic = false;

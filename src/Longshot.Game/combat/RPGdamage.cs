@@ -77,6 +77,23 @@ public sealed class RPGdamage : DamageBase
         Active();
     }
 
+    /// <summary>
+    /// A player bullet's strike, as its ray tells it to the struck object and its parents: the
+    /// bullets find what they hit by rays rather than by touching it, so this is how one of them
+    /// reaches the trigger of a rocket that is not marked <see cref="Explosive"/>.
+    /// </summary>
+    public void ApplyDamage(float damage)
+    {
+        _ = damage;
+        if (Explosive || wentOff)
+        {
+            return;
+        }
+
+        ExplosionDamage();
+        Active();
+    }
+
     /// <summary>The visible blast: sound, effect, slow motion, camera shake; the rocket goes 0.6 seconds later.</summary>
     public void Active()
     {

@@ -24,6 +24,18 @@ public sealed class customDamage : Behaviour
             return;
         }
 
+        BlowUp();
+    }
+
+    /// <summary>A player bullet's strike told by its ray (the bullets find what they hit by rays rather than by touching it).</summary>
+    public void ApplyDamage(float damage)
+    {
+        _ = damage;
+        BlowUp();
+    }
+
+    private void BlowUp()
+    {
         explosion?.SetActive(true);
         Destroy(GameObject, 1f);
     }

@@ -31,16 +31,68 @@ internal static class EnemyOutfit
                     Drive(body, road);
                 }
 
+                if (kind == EnemyKind.tank)
+                {
+                    EnemyArms.Arm(body, 2.1f, 4.2f, EnemyTuning.Heavy(Level), perShot: 2);
+                }
+
                 break;
             case EnemyKind.turret:
-                EquipCharacter(body, model, RagdollTemplates.Soldier());
+                // The launcher is the gunner's: the player kills the gunner, crouched behind it.
+                if (model is not null)
+                {
+                    model.Name = "Launcher";
+                }
+
+                var gunner = ContentKit.CreateSoldier(body.Transform, armed: false, "Model");
+                gunner.Transform.LocalPosition = new Vector3(0f, 0f, -0.9f);
+                FigureClips.AddTo(gunner, armed: false).PlayAutomatically = true;
+                EquipCharacter(body, gunner, RagdollTemplates.Soldier());
+                EnemyArms.Arm(body, 1.1f, 1.4f, EnemyTuning.Heavy(Level), perShot: 2);
                 break;
             default:
                 EquipCharacter(body, model, RagdollTemplates.Soldier());
-                Walk(body, model, data, armed: true);
+                var walker = Walk(body, model, data, armed: true);
+                if (kind == EnemyKind.rifleman)
+                {
+                    // Riflemen who stand hold their rifles up at the player.
+                    if (walker.state == 1)
+                    {
+                        walker.IdlePose = FigureClips.Aim;
+                    }
+
+                    EnemyArms.Arm(body, 1.4f, 0.9f, EnemyTuning.Rifleman(Level), perShot: 1);
+                }
+
                 break;
         }
     }
+
+    /// <summary>Equips one object of a level that is not an enemy: civilians, rockets and parked vehicles get their look and their part in the fight.</summary>
+    public static void EquipObject(GameObject item, LevelObjectKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        switch (kind)
+        {
+            case LevelObjectKind.civilian:
+                LevelObjects.Civilian(item);
+                break;
+            case LevelObjectKind.rocket:
+                LevelObjects.Rockets(item);
+                break;
+            default:
+                LevelObjects.ParkedVehicle(item, kind switch
+                {
+                    LevelObjectKind.jeep => VehicleKind.Jeep,
+                    LevelObjectKind.tank => VehicleKind.Tank,
+                    _ => VehicleKind.Truck,
+                });
+                break;
+        }
+    }
+
+    // The level the scene is built for: the enemies' weapons are tuned by it.
+    private static int Level => GameManager.Instance?.currentLevel ?? 1;
 
     /// <summary>The patrol (or the idle stand) of a walking figure, with its run and idle clips.</summary>
     public static Enemy Walk(GameObject body, GameObject? model, EnemySpawnData? data, bool armed)
@@ -122,11 +174,18 @@ internal static class EnemyOutfit
     {
         var size = VehicleSize(kind);
         var box = body.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        box.Size = size * 0.92f;
+        box.Center = new Vector3(0f, size.Y * 0.46f, 0f);
         var target = body.AddComponent<DamageManager1>();
         target.healthCar = HealthBar(body.Transform);
         target.Tank = model;
+        target.Effect = CombatEffects.Template(CombatEffects.ExplosionName);
+        target.Score = 20;
+        var sound = body.AddComponent<AudioSource>();
+        sound.Clip = SoundSynth.Explosion();
+        target.HitSound = sound;
+        LevelObjects.Wreck(body, kind switch { EnemyKind.jeep => VehicleKind.Jeep, EnemyKind.tank => VehicleKind.Tank, _ => VehicleKind.Truck }, target.healthCar);
+        LevelObjects.FuelTank(body, size);
     }
 
     /// <summary>A vehicle's outer size in metres: width, height, length.</summary>

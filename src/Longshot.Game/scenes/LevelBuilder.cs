@@ -84,6 +84,7 @@ internal static class LevelBuilder
             var data = item.AddComponent<LevelObjectData>();
             data.Kind = levelObject.Kind;
             data.StartsInactive = levelObject.Inactive;
+            EnemyOutfit.EquipObject(item, levelObject.Kind);
             item.SetActive(!levelObject.Inactive);
             named.Add(levelObject.Name, item);
         }

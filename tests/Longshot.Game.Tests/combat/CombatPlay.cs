@@ -32,8 +32,8 @@ internal static class CombatPlay
         }
         else
         {
-            enemy.GetComponent<HealthBarTarget>()!.ApplyDamage1(10);
-            enemy.GetComponent<HealthBarTarget>()!.ApplyDamage(10);
+            // A vehicle goes up with its fuel tank, whose blast also ends the slow motion it brings.
+            enemy.Transform.Find("FuelTank")!.GameObject.GetComponent<RPGdamage>()!.ApplyDamage(10f);
         }
     }
 

@@ -47,14 +47,18 @@ public sealed class DamageTests
         using var game = LevelPlay.Start(3);
         foreach (var enemy in CombatPlay.AllEnemies().ToList())
         {
-            enemy.SetActive(true);
-            CombatPlay.Kill(enemy);
-            game.Step();
+            if (enemy.ActiveSelf)
+            {
+                CombatPlay.Kill(enemy);
+                game.Step();
+            }
         }
 
         Assert.Equal(0, LevelPlay.Current.RemainingEnemies);
         Assert.Equal($"0 / {LevelPlay.Current.TotalEnemies}", CombatPlay.Counter);
-        game.RunFor(2.1f);
+
+        // The jeep's blast slowed time to a fifth for 0.6 s of game time; the wait is 2 s of game time.
+        game.RunUntil(() => LevelPlay.State.gameStatus != GAME_STATUS.GAME_PLAY, 8f);
         Assert.Equal(GAME_STATUS.SUCCESS, LevelPlay.State.gameStatus);
         Assert.Equal(SCREEN_NAME.LEVEL_COMPLETE, LevelPlay.Screen);
         Assert.Equal(0, game.ExceptionCount);

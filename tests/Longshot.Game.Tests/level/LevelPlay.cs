@@ -1,3 +1,5 @@
+using Longshot.Engine;
+
 namespace Longshot.Game.Tests;
 
 /// <summary>Starts levels through the headless host and reaches their endings as the later combat code will.</summary>
@@ -9,6 +11,15 @@ internal static class LevelPlay
         var game = GameHost.Start(new GameHostOptions { Level = level, Gun = 1, FrameTime = frameTime });
         game.Step();
         return game;
+    }
+
+    /// <summary>The enemies hold their fire, for tests of a level's other workings that run longer than a player standing in the open would live.</summary>
+    public static void HoldFire()
+    {
+        foreach (var look in GameObject.FindObjectsOfType<AILook>(includeInactive: true))
+        {
+            look.Enabled = false;
+        }
     }
 
     /// <summary>Opens the gameplay scene from the menus in free ride.</summary>

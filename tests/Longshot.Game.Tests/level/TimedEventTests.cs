@@ -31,6 +31,7 @@ public sealed class TimedEventTests
     {
         // Frames of 1/20 s: the checks sit a tenth of a second either side of each delay.
         using var game = LevelPlay.Start(level, frameTime: 0.05f);
+        LevelPlay.HoldFire();
         var timedEvent = EventOf(LevelPlay.Current);
         Assert.Equal(member, timedEvent.GetType().Name);
         var all = sequences.SelectMany(s => s.Fields).ToArray();
@@ -83,6 +84,7 @@ public sealed class TimedEventTests
     public void Frozen_game_time_holds_the_waits_of_level_15()
     {
         using var game = LevelPlay.Start(15, frameTime: 0.05f);
+        LevelPlay.HoldFire();
         var timedEvent = (setAvtiveLevel15)EventOf(LevelPlay.Current);
 
         // Time stands still from second 10 to second 70 of the level, as under a screen that freezes it.

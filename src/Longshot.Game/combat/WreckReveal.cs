@@ -1,0 +1,34 @@
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// Keeps a wreck's look hidden while the health bar it watches is above 0 and shows it once the
+/// bar has run out, when the intact model is hidden; its colour comes from <see cref="blackmaterial"/>.
+/// </summary>
+public sealed class WreckReveal : Behaviour
+{
+    /// <summary>The health bar watched.</summary>
+    public Slider? bar;
+
+    private Renderer? look;
+
+    /// <summary>Hides the wreck at first.</summary>
+    protected override void Start()
+    {
+        look = GetComponentInChildren<Renderer>();
+        if (look is not null)
+        {
+            look.Enabled = bar is null || bar.Value <= 0f;
+        }
+    }
+
+    /// <summary>Shows the wreck once the bar is empty.</summary>
+    protected override void Update()
+    {
+        if (look is not null && bar is not null && bar.Value <= 0f && !look.Enabled)
+        {
+            look.Enabled = true;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// The fighting parts of a level's objects: civilians who lose the level when struck, rocket
+/// stacks that blow up when shot, parked vehicles, and the fuel tank and wreck of an enemy vehicle.
+/// </summary>
+internal static class LevelObjects
+{
+    /// <summary>Radius of a rocket stack's blast, in metres.</summary>
+    public const float RocketBlastRadius = 14f;
+
+    /// <summary>Radius of a fuel tank's blast, in metres.</summary>
+    public const float FuelBlastRadius = 7f;
+
+    /// <summary>A civilian standing idle: a kinematic body that falls once the level is lost through it.</summary>
+    public static CiviliansScript Civilian(GameObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var figure = ContentKit.CreateCivilian(item.Transform.GetSiblingIndex() % ContentKit.CivilianLooks, item.Transform, "Model");
+        FigureClips.AddTo(figure, armed: false).PlayAutomatically = true;
+        var capsule = item.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        capsule.Height = 1.8f;
+        capsule.Radius = 0.3f;
+        var body = item.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 70f;
+        return item.AddComponent<CiviliansScript>();
+    }
+
+    /// <summary>A launcher with its rockets that blows up when a bullet strikes it, killing and throwing what is near.</summary>
+    public static RPGdamage Rockets(GameObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        ContentKit.CreateLauncher(item.Transform);
+        for (var i = 0; i < 3; i++)
+        {
+            var rocket = ContentKit.CreateRocket(item.Transform);
+            rocket.Transform.LocalPosition = new Vector3(0.8f + (i * 0.22f), 0.12f, -0.5f);
+        }
+
+        var trigger = item.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.8f, 1.4f, 1.8f);
+        trigger.Center = new Vector3(0.2f, 0.7f, 0f);
+        return Explosive(item, RocketBlastRadius, 3000f);
+    }
+
+    /// <summary>A vehicle parked as scenery: solid, but no part of the count.</summary>
+    public static void ParkedVehicle(GameObject item, VehicleKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        ContentKit.CreateVehicle(kind, item.Transform);
+        var size = EnemyOutfit.VehicleSize(kind switch { VehicleKind.Jeep => EnemyKind.jeep, VehicleKind.Tank => EnemyKind.tank, _ => EnemyKind.truck });
+        var box = item.AddComponent<BoxCollider>();
+        box.Size = size * 0.92f;
+        box.Center = new Vector3(0f, size.Y * 0.46f, 0f);
+    }
+
+    /// <summary>The darkened wreck that an enemy vehicle leaves, shown once its health bar is empty.</summary>
+    public static void Wreck(GameObject body, VehicleKind kind, Slider bar)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var wreck = ContentKit.CreateVehicle(kind, body.Transform);
+        wreck.Name = "Wreck";
+        wreck.Transform.LocalEulerAngles = new Vector3(0f, 4f, 3f);
+        wreck.AddComponent<blackmaterial>().ss = bar;
+        wreck.AddComponent<WreckReveal>().bar = bar;
+    }
+
+    /// <summary>A red fuel tank on the vehicle's flank: a bullet sets it off and the blast takes the whole bar.</summary>
+    public static RPGdamage FuelTank(GameObject body, Vector3 vehicleSize)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var tank = new GameObject("FuelTank", body.Transform);
+        tank.Transform.LocalPosition = new Vector3((vehicleSize.X * 0.5f) + 0.05f, 0.75f, -vehicleSize.Z * 0.18f);
+        var drum = ContentKit.CreateRocket(tank.Transform);
+        drum.Name = "Drum";
+        drum.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1f);
+        drum.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
+        var trigger = tank.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(0.7f, 0.7f, 1.1f);
+        var blast = Explosive(tank, FuelBlastRadius, 2000f);
+        blast.Owner = body;
+        return blast;
+    }
+
+    private static RPGdamage Explosive(GameObject item, float radius, float force)
+    {
+        var sound = item.AddComponent<AudioSource>();
+        sound.Clip = SoundSynth.Explosion();
+        sound.Enabled = false;
+        var blast = item.AddComponent<RPGdamage>();
+        blast.Effect = CombatEffects.Template(CombatEffects.ExplosionName);
+        blast.ExplosionRadius = radius;
+        blast.ExplosionForce = force;
+        blast.Damage = 10;
+        return blast;
+    }
+}
