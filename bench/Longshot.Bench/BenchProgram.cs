@@ -11,6 +11,7 @@ internal static class BenchProgram
         ["start"] = StartBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
         ["window-plain"] = WindowBenchmark.Plain,
+        ["play"] = PlayBenchmark.Run,
     };
 
     public static int Run(string[] args)

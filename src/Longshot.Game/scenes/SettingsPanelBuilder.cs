@@ -11,13 +11,13 @@ namespace Longshot;
 internal static class SettingsPanelBuilder
 {
     /// <summary>The panel's size.</summary>
-    public static readonly Vector2 PanelSize = new(680f, 520f);
+    public static readonly Vector2 PanelSize = new(680f, 540f);
 
     /// <summary>The height of one row.</summary>
     public const float RowHeight = 74f;
 
     /// <summary>The centre of the first row above the panel's centre.</summary>
-    public const float FirstRowY = 130f;
+    public const float FirstRowY = 120f;
 
     /// <summary>The x of a row's control from the panel's centre.</summary>
     public const float ControlX = 150f;
@@ -31,7 +31,7 @@ internal static class SettingsPanelBuilder
         settings.onSprite = MenuSprites.On;
         settings.offSprite = MenuSprites.Off;
 
-        var panel = MenuUi.Panel(overlay, "Panel", new Vector2(0f, -20f), PanelSize);
+        var panel = MenuUi.Panel(overlay, "Panel", new Vector2(0f, -10f), PanelSize, UiStyle.Ink);
         MenuUi.Text(panel, "Title", "SETTINGS", new Vector2(0f, (PanelSize.Y / 2f) - 48f), new Vector2(600f, 60f), UiStyle.TitleSize,
             UiStyle.Title, bold: true);
 

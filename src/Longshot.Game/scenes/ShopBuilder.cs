@@ -143,6 +143,7 @@ internal static class ShopBuilder
         view.NearClip = 0.1f;
         view.FarClip = 50f;
         view.ClearFlags = CameraClear.SolidColor;
+        view.Depth = 1f;
         view.BackgroundColor = UiStyle.Backdrop;
 
         var sun = new GameObject("StandLight", stand.Transform);
