@@ -111,11 +111,11 @@ internal static class LevelSelectionBuilder
         return card;
     }
 
-    // A veil over the card with the lock and what opens it; it keeps the card's buttons from being pressed.
+    // A veil over the card with the lock and what opens it. The card can still be opened, to look at its locked levels.
     private static RectTransform Lock(RectTransform card, string condition)
     {
         var veil = SceneUi.Stretched(card, "Lock");
-        SceneUi.Image(veil, "panel", LockVeil, raycastTarget: true);
+        SceneUi.Image(veil, "panel", LockVeil);
         MenuUi.Icon(veil, "Icon", "icon_lock", new Vector2(0f, 10f), 72f, UiStyle.Body);
         MenuUi.Text(veil, "Condition", $"{condition} to unlock", new Vector2(0f, -60f), new Vector2(CardWidth - 30f, 30f), UiStyle.BodySize, UiStyle.Body);
         return veil;

@@ -117,11 +117,11 @@ internal static class ShopBuilder
         MenuUi.Bar(details, $"{caption}Bar", new Vector2(100f, y), new Vector2(150f, 16f), share);
     }
 
-    // A dim layer over the shop (child 0 the box with the message), child 1 the video button, child 2 the close button.
+    // A light dim over the shop that leaves its buttons pressable; child 0 the box with the message, child 1 the video button, child 2 the close button.
     private static GameObject Dialogue(Transform root, SelectionMenu shop)
     {
         var dialogue = SceneUi.Stretched(root, "Dialogue");
-        SceneUi.Image(dialogue, "panel", UiColor.FromRgb(0x0B1014, 0.6f), raycastTarget: true);
+        SceneUi.Image(dialogue, "panel", UiColor.FromRgb(0x0B1014, 0.35f));
         var box = MenuUi.Panel(dialogue, "Box", new Vector2(0f, 20f), new Vector2(720f, 280f));
         shop.dialogueText = MenuUi.Text(box, "Message", string.Empty, new Vector2(0f, 60f), new Vector2(660f, 90f), UiStyle.ButtonTextSize,
             UiStyle.Body);
