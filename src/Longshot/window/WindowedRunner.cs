@@ -68,7 +68,8 @@ internal sealed class WindowedRunner
         RaylibRenderer? renderer = null;
         try
         {
-            audio = RaylibAudioDevice.OpenOrSilent();
+            // Its warning waits for the window: a program that cannot open one says only that.
+            audio = RaylibAudioDevice.OpenOrSilent(out var audioWarning);
             renderer = new RaylibRenderer();
             var loop = GameStart.Boot(new EngineOptions
             {
@@ -80,7 +81,7 @@ internal sealed class WindowedRunner
                 ScreenWidth = Math.Max(options.Width, 1),
                 ScreenHeight = Math.Max(options.Height, 1),
             }, options, ads);
-            return new Booted(audio, renderer, loop);
+            return new Booted(audio, renderer, loop, audioWarning);
         }
         catch
         {
@@ -116,7 +117,13 @@ internal sealed class WindowedRunner
         var exitCode = 0;
         try
         {
-            (audio, renderer, loop) = booting.GetAwaiter().GetResult();
+            var booted = booting.GetAwaiter().GetResult();
+            (audio, renderer, loop) = (booted.Audio, booted.Renderer, booted.Loop);
+            if (booted.AudioWarning is { } warning)
+            {
+                Log.Warning(warning);
+            }
+
             adPainter = new AdOverlayPainter();
             ShowAskedAdvert();
 
@@ -148,7 +155,7 @@ internal sealed class WindowedRunner
         return exitCode;
     }
 
-    private sealed record Booted(IAudioDevice Audio, RaylibRenderer Renderer, EngineLoop Loop);
+    private sealed record Booted(IAudioDevice Audio, RaylibRenderer Renderer, EngineLoop Loop, string? AudioWarning);
 
     /// <summary>Runs one frame; false when it was the last.</summary>
     private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, AdOverlayPainter adPainter, long frame, ref int exitCode)
