@@ -37,12 +37,13 @@ public sealed class SinglePlayWindowTests(XvfbDisplay display) : IClassFixture<X
         var slide = Slide(start, turned, horizonAfter + 60);
         Assert.True(slide < -20, $"the scenery moved {slide} pixels sideways");
 
-        // A click fires: the read-out's rounds change, its "/ 40" stays.
+        // A click fires: the read-out's rounds (above the fire button, 150×44 with its right edge 64 from the
+        // window's and its foot 202 up) change, its "/ 40" stays.
         Xdotool("click", "1");
         Thread.Sleep(TimeSpan.FromSeconds(1));
         var fired = Shot(folder, program);
-        Assert.True(TextDiffers(turned, fired, 1080, 470, 1122, 505) > 20, "the rounds in the read-out did not change");
-        Assert.True(TextDiffers(turned, fired, 1124, 470, 1205, 505) < 8, "the read-out's spare rounds changed");
+        Assert.True(TextDiffers(turned, fired, 1072, 477, 1122, 516) > 20, "the rounds in the read-out did not change");
+        Assert.True(TextDiffers(turned, fired, 1124, 477, 1210, 516) < 8, "the read-out's spare rounds changed");
 
         // The wheel zooms: the scope's black mask covers the sides of the screen.
         Assert.False(IsDark(fired, 120, 250));

@@ -49,6 +49,7 @@ internal static class SettingsPanelBuilder
         back.OnClick.AddListener(closer.Close);
         back.Back();
 
+        DesktopSettingsBuilder.Build(overlay);
         overlay.GameObject.SetActive(false);
         return overlay.GameObject;
     }
