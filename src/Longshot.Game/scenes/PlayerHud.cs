@@ -129,8 +129,9 @@ internal static class PlayerHud
     {
         var rect = SceneUi.Placed(hud.Transform, "KillFeedback", new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(300f, 44f));
         rect.Pivot = new Vector2(0.5f, 1f);
+        // The plate and the text on one object, which the keeper shows and hides.
         SceneUi.Image(rect, "panel", Plate);
-        var label = SceneUi.Label(SceneUi.Stretched(rect, "Text"), string.Empty, UiStyle.BodySize, UiStyle.Title, bold: true);
+        var label = SceneUi.Label(rect, string.Empty, UiStyle.BodySize, UiStyle.Title, bold: true);
         rect.GameObject.SetActive(false);
         // On an object of its own, live whether or not the HUD is shown.
         var keeper = new GameObject("DistanceScoreKeeper").AddComponent<DistanceScoreKeeper>();
