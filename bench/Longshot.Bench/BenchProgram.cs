@@ -11,7 +11,9 @@ internal static class BenchProgram
         ["start"] = StartBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
         ["window-plain"] = WindowBenchmark.Plain,
-        ["play"] = PlayBenchmark.Run,
+
+        // The play figures, then the same level's frames while the bullet-follow camera has the screen.
+        ["play"] = static () => PlayBenchmark.Run() is var code and not 0 ? code : FollowedShotBenchmark.Run(),
     };
 
     public static int Run(string[] args)

@@ -98,6 +98,9 @@ internal static class PlayerEffects
     {
         var effect = new GameObject(name);
         var system = effect.AddComponent<ParticleSystem>();
+
+        // Room for the one burst only: every copy allocates its particles, so no more than it uses.
+        system.MaxParticles = count;
         system.Looping = false;
         system.Duration = MathF.Max(lifetime, 0.05f);
         system.EmissionRate = 0f;
