@@ -12,8 +12,11 @@ public sealed class SoundDeviceTests(XvfbDisplay display) : IClassFixture<XvfbDi
 
         var result = DesktopProgram.Run(["--frames", "30", "--fixed-fps", "60", "--data-dir", folder.Path], display.Display);
 
+        // Other warnings (a missing font, say) may stand beside it; about sound there is this one line, and nothing of the libraries'.
         Assert.True(result.ExitCode == 0, result.ToString());
-        var line = Assert.Single(result.Errors);
+        var line = Assert.Single(result.Errors, l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)
+            || l.Contains("jack", StringComparison.OrdinalIgnoreCase) || l.Contains("pulse", StringComparison.OrdinalIgnoreCase));
         Assert.Equal("[warning] Audio: no audio device could be opened; the game runs silent.", line);
+        Assert.DoesNotContain(result.Output, l => l.Contains("AUDIO", StringComparison.Ordinal));
     }
 }

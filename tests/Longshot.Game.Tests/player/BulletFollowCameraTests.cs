@@ -85,14 +85,18 @@ public sealed class BulletFollowCameraTests
         // The hit: time at 0.1, the rig holding on it with the screen still its own.
         RunUntil(game, () => bullet.Hit);
         Assert.Equal(0.1f, Time.TimeScale);
-        game.RunFor(1.8f);
+        game.RunFor(1.5f);
+        Assert.Equal(0.1f, Time.TimeScale);
+
+        // After 1.6 real seconds time comes back to normal by halves while the rig still holds on the hit.
+        game.RunFor(0.3f);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal([Cam.MainCamera!], CamerasShowing());
         Assert.False(ZoomSign.ActiveSelf);
 
-        // Two real seconds after the hit the screen goes back exactly as it was, then time returns to 1.
+        // Two real seconds after the hit the screen goes back exactly as it was.
         game.RunFor(0.25f);
         Assert.Equal(before, CameraStates());
-        RunUntil(game, () => Time.TimeScale == 1f, 1f);
         Assert.Equal(0.02f, Time.FixedDeltaTime, 1e-6f);
 
         // Half a game second after the flight's end the view is reset and the zoom sign is back.
