@@ -10,14 +10,17 @@ namespace Longshot;
 /// </summary>
 internal static class SettingsPanelBuilder
 {
-    /// <summary>The panel's size.</summary>
-    public static readonly Vector2 PanelSize = new(680f, 540f);
+    /// <summary>The rows the panel has room for: a new setting adds one here and its row with <see cref="AddRow"/>.</summary>
+    public const int RowCount = 4;
 
     /// <summary>The height of one row.</summary>
     public const float RowHeight = 74f;
 
+    /// <summary>The panel's size: the title, the rows and the buttons.</summary>
+    public static readonly Vector2 PanelSize = new(680f, 244f + (RowCount * RowHeight));
+
     /// <summary>The centre of the first row above the panel's centre.</summary>
-    public const float FirstRowY = 120f;
+    public static readonly float FirstRowY = (PanelSize.Y / 2f) - 150f;
 
     /// <summary>The x of a row's control from the panel's centre.</summary>
     public const float ControlX = 150f;

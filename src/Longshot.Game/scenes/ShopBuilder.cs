@@ -14,6 +14,9 @@ namespace Longshot;
 internal static class ShopBuilder
 {
     private const int GunCount = 5;
+
+    // The stand's own layer: its camera sees only the rifles, whatever world the menus stand in.
+    private const int StandLayer = 29;
     private static readonly Vector2 PanelPosition = new(400f, 10f);
     private static readonly Vector2 PanelSize = new(420f, 470f);
 
@@ -137,13 +140,14 @@ internal static class ShopBuilder
     {
         var stand = new GameObject("ShopStand");
         var camera = new GameObject("StandCamera", stand.Transform);
-        camera.Transform.Position = new Vector3(0f, 0.05f, -2.1f);
+        camera.Transform.Position = new Vector3(0f, 0.05f, -3.1f);
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 30f;
         view.NearClip = 0.1f;
         view.FarClip = 50f;
         view.ClearFlags = CameraClear.SolidColor;
         view.Depth = 1f;
+        view.CullingMask = 1 << StandLayer;
         view.BackgroundColor = UiStyle.Backdrop;
 
         var sun = new GameObject("StandLight", stand.Transform);
@@ -153,7 +157,7 @@ internal static class ShopBuilder
         light.Intensity = 1.1f;
 
         var turntable = new GameObject("Turntable", stand.Transform);
-        turntable.Transform.Position = new Vector3(-0.12f, 0f, 0f);
+        turntable.Transform.Position = new Vector3(-0.3f, 0f, 0f);
         var turn = turntable.AddComponent<BasicTransformation>();
         turn.type = BasicTransformation.TRANSFORMATION_TYPE.ROTATION;
         turn.direction = BasicTransformation.DIRECTION.UP;
@@ -164,6 +168,7 @@ internal static class ShopBuilder
         {
             var rifle = ContentKit.CreateRifle(gun, turntable.Transform, $"Rifle{gun}");
             rifle.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
+            SetLayer(rifle, StandLayer);
             rifle.SetActive(gun == 1);
             rifles[gun - 1] = rifle;
         }
@@ -172,5 +177,14 @@ internal static class ShopBuilder
         holder.stand = stand;
         holder.rifles = rifles;
         stand.SetActive(false);
+    }
+
+    private static void SetLayer(GameObject target, int layer)
+    {
+        target.Layer = layer;
+        for (var i = 0; i < target.Transform.ChildCount; i++)
+        {
+            SetLayer(target.Transform.GetChild(i).GameObject, layer);
+        }
     }
 }
