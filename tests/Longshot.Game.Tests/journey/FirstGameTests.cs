@@ -135,7 +135,13 @@ public sealed class FirstGameTests : IDisposable
         Assert.Equal(2, GameManager.Instance!.selectedGun);
         Assert.Equal(SelectionMenu.EquippedLabel, GunPanelChild(shop, 2, 2).Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text);
         Assert.Equal(Coins.ToString(CultureInfo.InvariantCulture), shop.coinsText.Text);
+
+        // The next mission is played with the new rifle.
+        Assert.True(game.ClickButtonBoundTo(nameof(SelectionMenu.OnStartMissionButton)));
+        Assert.True(game.RunUntil(() => game.CurrentScene == GameScenes.Gameplay, 20f));
         game.Step(2);
+        Assert.Equal(1, PlayerPlay.Holder.GunIndex);
+        Assert.Same(PlayerPlay.Holder.Guns[1], PlayerPlay.Holder.CurrentGun);
         Assert.Equal(0, game.ExceptionCount);
     }
 
