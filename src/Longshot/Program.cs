@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Engine;
 
 namespace Longshot.Desktop;
@@ -17,7 +18,7 @@ internal static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.Write(DesktopOptionsParser.Usage);
+            Console.Out.WriteLine(DesktopOptionsParser.Usage);
             return 0;
         }
 
@@ -80,13 +81,37 @@ internal static class Program
 
     private static int Refuse(string error)
     {
-        Console.Error.WriteLine($"longshot: {error}");
+        var arguments = Environment.GetCommandLineArgs().AsSpan(1).ToArray();
+        Console.Error.WriteLine($"longshot: {ShortenEchoedArguments(error, arguments)}");
         return BadUsage;
+    }
+
+    /// <summary>
+    /// The error with every long argument it echoes (a pasted file, say) cut to its start and its
+    /// length, so the one line stays one readable line.
+    /// </summary>
+    internal static string ShortenEchoedArguments(string error, IReadOnlyList<string> args)
+    {
+        const int longest = 120;
+        const int kept = 60;
+        foreach (var argument in args)
+        {
+            var equals = argument.StartsWith("--", StringComparison.Ordinal) ? argument.IndexOf('=', StringComparison.Ordinal) : -1;
+            foreach (var text in equals > 0 ? new[] { argument, argument[(equals + 1)..] } : [argument])
+            {
+                if (text.Length > longest && error.Contains(text, StringComparison.Ordinal))
+                {
+                    error = error.Replace(text, string.Create(CultureInfo.InvariantCulture, $"{text[..kept]}... ({text.Length} characters)"), StringComparison.Ordinal);
+                }
+            }
+        }
+
+        return error;
     }
 
     private static int RefuseSecondInstance(string folder, int? holder)
     {
-        var who = holder is { } id ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $" (process {id})") : string.Empty;
+        var who = holder is { } id ? string.Create(CultureInfo.InvariantCulture, $" (process {id})") : string.Empty;
         Console.Error.WriteLine($"longshot: another Longshot{who} is already using the data folder {folder}; close it first, or pass --data-dir to play from another folder.");
         return 1;
     }

@@ -83,4 +83,44 @@ public sealed class CommandLineTests
             Assert.Contains(option, usage, StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void Help_ends_with_a_line_break_so_the_shell_prompt_starts_on_a_line_of_its_own()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(DesktopProgram.AssemblyPath);
+        start.ArgumentList.Add("--help");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var text = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.EndsWith("F12 screenshot." + Environment.NewLine, text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--size", "{long}")]
+    [InlineData("--size={long}", null)]
+    [InlineData("--{long}", null)]
+    [InlineData("--data-dir", "/tmp/{long}")]
+    public void A_very_long_argument_is_cut_in_the_one_line_that_refuses_it(string first, string? second)
+    {
+        var value = new string('x', 100_000);
+        var arguments = new List<string> { first.Replace("{long}", value, StringComparison.Ordinal) };
+        if (second is not null)
+        {
+            arguments.Add(second.Replace("{long}", value, StringComparison.Ordinal));
+        }
+
+        var result = DesktopProgram.Run(arguments);
+
+        Assert.True(result.ExitCode == 2, result.ToString()[..Math.Min(result.ToString().Length, 2000)]);
+        var line = Assert.Single(result.Errors);
+        Assert.True(line.Length < 600, $"{line.Length} characters: {line[..Math.Min(line.Length, 300)]}");
+        Assert.Contains("characters)", line, StringComparison.Ordinal);
+    }
 }

@@ -42,7 +42,7 @@ public sealed class DataFolderSharingTests
         {
             try
             {
-                WaitUntilLocked(prefs);
+                WaitForLock(prefs, held: true);
                 result = DesktopProgram.Run(["--headless", "--frames", "300", "--fixed-fps", "60", "--data-dir", folder.Path]);
             }
             finally
@@ -52,22 +52,27 @@ public sealed class DataFolderSharingTests
             }
         }
 
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains(result.Output, line => line.Contains("loaded from " + prefs, StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
-        using var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
+        // The holder's child (sleep) keeps the lock until it is gone too.
+        WaitForLock(prefs, held: false);
+
+        var text = File.ReadAllText(prefs);
+        var what = $"{result}\nprefs.json:\n{text}\nfolder: {string.Join(", ", Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName))}";
+        Assert.True(result.ExitCode == 0, what);
+        Assert.True(result.Output.Any(line => line.Contains("loaded from " + prefs, StringComparison.Ordinal)), what);
+        Assert.True(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*").Length == 0, what);
+        using var stored = System.Text.Json.JsonDocument.Parse(text);
         var values = stored.RootElement.GetProperty("values");
-        Assert.Equal((7, 4321, 12), (values.GetProperty("LEVEL").GetInt32(), values.GetProperty("SCORES").GetInt32(), values.GetProperty("TOTAL_STARS").GetInt32()));
+        Assert.True((7, 4321, 12) == (values.GetProperty("LEVEL").GetInt32(), values.GetProperty("SCORES").GetInt32(), values.GetProperty("TOTAL_STARS").GetInt32()), what);
     }
 
-    private static void WaitUntilLocked(string path)
+    private static void WaitForLock(string path, bool held)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             using var probe = Process.Start(new ProcessStartInfo("flock", ["--nonblock", "--shared", path, "true"]) { UseShellExecute = false })!;
             probe.WaitForExit();
-            if (probe.ExitCode != 0)
+            if ((probe.ExitCode != 0) == held)
             {
                 return;
             }
@@ -75,6 +80,6 @@ public sealed class DataFolderSharingTests
             Thread.Sleep(20);
         }
 
-        Assert.Fail($"flock did not lock {path}");
+        Assert.Fail(held ? $"flock did not lock {path}" : $"{path} stayed locked");
     }
 }

@@ -29,14 +29,18 @@ internal sealed class DesktopProgram : IDisposable
     public IReadOnlyList<string> Errors => [.. errors];
 
     /// <summary>Runs the program to its end and returns its exit code and what it printed.</summary>
-    public static ProgramResult Run(IEnumerable<string> arguments, string? display = null, TimeSpan? timeout = null)
+    public static ProgramResult Run(IEnumerable<string> arguments, string? display = null, TimeSpan? timeout = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var program = Start(arguments, display);
+        using var program = Start(arguments, display, environment);
         return program.WaitForExit(timeout ?? DefaultTimeout);
     }
 
-    /// <summary>Starts the program; the display is passed as DISPLAY (none: DISPLAY and WAYLAND_DISPLAY are removed).</summary>
-    public static DesktopProgram Start(IEnumerable<string> arguments, string? display = null)
+    /// <summary>
+    /// Starts the program; the display is passed as DISPLAY (none: DISPLAY and WAYLAND_DISPLAY are
+    /// removed), then the variables in <paramref name="environment"/> are set.
+    /// </summary>
+    public static DesktopProgram Start(IEnumerable<string> arguments, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         Assert.True(File.Exists(AssemblyPath), $"{AssemblyPath} is missing: the test project copies the desktop program beside its assembly.");
         var start = new ProcessStartInfo(DotnetHost())
@@ -60,6 +64,11 @@ internal sealed class DesktopProgram : IDisposable
         else
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         return new DesktopProgram(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));

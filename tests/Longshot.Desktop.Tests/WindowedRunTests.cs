@@ -10,13 +10,16 @@ public sealed class WindowedRunTests(XvfbDisplay display) : IClassFixture<XvfbDi
     private const uint Amber = 0xF2B33D;
     private const uint OtherButton = 0x2E3942;
     private const uint F12Keysym = 0xFFC9;
+
+    // The menus' dark veil lets a little of the world behind them through.
+    private const int VeilTolerance = 24;
     private static readonly TimeSpan MenuTimeout = TimeSpan.FromSeconds(60);
 
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     [InlineData(1100, 500)]
-    public void The_menu_shows_the_amber_play_button_above_the_slate_modes_button_on_the_backdrop(int width, int height)
+    public void The_menu_shows_the_amber_play_button_above_the_slate_modes_button_on_the_veiled_backdrop(int width, int height)
     {
         using var folder = new TempFolder();
         var image = Screenshot(folder, width, height, frames: 260);
@@ -26,8 +29,8 @@ public sealed class WindowedRunTests(XvfbDisplay display) : IClassFixture<XvfbDi
         int X(float units) => (int)MathF.Round((width / 2f) + (units * scale));
         int Y(float unitsUp) => (int)MathF.Round((height / 2f) - (unitsUp * scale));
 
-        Assert.True(image.IsNear(1, height - 2, Backdrop), image.Describe(1, height - 2));
-        Assert.True(image.IsNear(width - 2, height - 2, Backdrop), image.Describe(width - 2, height - 2));
+        Assert.True(image.IsNear(1, height - 2, Backdrop, VeilTolerance), image.Describe(1, height - 2));
+        Assert.True(image.IsNear(width - 2, height - 2, Backdrop, VeilTolerance), image.Describe(width - 2, height - 2));
 
         // Play is 360×80 at +90 up, Modes 320×72 at -10; their labels sit in the middle, so look beside them.
         foreach (var side in new[] { -110f, 110f })
@@ -37,7 +40,7 @@ public sealed class WindowedRunTests(XvfbDisplay display) : IClassFixture<XvfbDi
         }
 
         // The gap between the two buttons is backdrop.
-        Assert.True(image.IsNear(X(0f), Y(38f), Backdrop), "gap: " + image.Describe(X(0f), Y(38f)));
+        Assert.True(image.IsNear(X(0f), Y(38f), Backdrop, VeilTolerance), "gap: " + image.Describe(X(0f), Y(38f)));
     }
 
     [SkippableFact]
@@ -113,7 +116,7 @@ public sealed class WindowedRunTests(XvfbDisplay display) : IClassFixture<XvfbDi
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Load(Assert.Single(shots));
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(image.IsNear(1, 718, Backdrop), image.Describe(1, 718));
+        Assert.True(image.IsNear(1, 718, Backdrop, VeilTolerance), image.Describe(1, 718));
 
         // raylib's own copy (screenshot000.png) is not left behind, neither here nor where the program was started.
         Assert.Empty(Directory.GetFiles(folder.Path, "screenshot0*.png"));

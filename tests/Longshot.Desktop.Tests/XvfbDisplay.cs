@@ -20,11 +20,17 @@ public sealed class XvfbDisplay : IDisposable
     private readonly Process? server;
 
     public XvfbDisplay()
+        : this([])
+    {
+    }
+
+    /// <summary>A display of the tests' own Xvfb started with further arguments (such as <c>-extension GLX</c>).</summary>
+    internal XvfbDisplay(IEnumerable<string> serverArguments)
     {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is not null)
         {
-            (server, Display) = Start(xvfb);
+            (server, Display) = Start(xvfb, serverArguments);
             Owned = true;
             return;
         }
@@ -76,7 +82,7 @@ public sealed class XvfbDisplay : IDisposable
     /// ready. <c>-noreset</c> keeps the server as it is when its last client leaves: otherwise one
     /// test's window closing starts a reset that the next test's window can run into.
     /// </summary>
-    private static (Process Server, string Display) Start(string xvfb)
+    private static (Process Server, string Display) Start(string xvfb, IEnumerable<string> serverArguments)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -84,7 +90,7 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24" })
+        foreach (var argument in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24" }.Concat(serverArguments))
         {
             start.ArgumentList.Add(argument);
         }

@@ -5,6 +5,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, (float Remaining, bool Loop)> voices = [];
     private readonly List<int> finished = [];
+    private readonly List<int> running = [];
     private int nextVoice = 1;
     private bool paused;
 
@@ -43,13 +44,12 @@ public sealed class SilentAudioDevice : IAudioDevice
             return;
         }
 
+        // Reused lists rather than a copy of the keys: a frame with sounds playing allocates nothing.
         finished.Clear();
+        running.Clear();
         foreach (var (voice, state) in voices)
         {
-            if (!state.Loop && state.Remaining - unscaledSeconds <= 0f)
-            {
-                finished.Add(voice);
-            }
+            (!state.Loop && state.Remaining - unscaledSeconds <= 0f ? finished : running).Add(voice);
         }
 
         foreach (var voice in finished)
@@ -57,7 +57,7 @@ public sealed class SilentAudioDevice : IAudioDevice
             voices.Remove(voice);
         }
 
-        foreach (var voice in voices.Keys.ToArray())
+        foreach (var voice in running)
         {
             var state = voices[voice];
             voices[voice] = (state.Remaining - unscaledSeconds, state.Loop);

@@ -5,7 +5,8 @@ namespace Longshot.Engine;
 /// default given). Writes are kept in memory; <see cref="Flush"/> makes them durable. The engine calls
 /// <see cref="Flush"/> at the end of every frame in which <see cref="IsDirty"/> is true, and on quit.
 /// A store never throws into the game: a null or empty key is an ignored write or an absent read (with
-/// a warning logged once), and a failed flush is logged and tried again at the next one.
+/// a warning logged once), and a failed flush is logged and tried again later (the file store waits a
+/// pause that grows with each failure, so a full disk is not written at every frame).
 /// </summary>
 public interface IKeyValueStore
 {

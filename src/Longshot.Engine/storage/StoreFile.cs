@@ -29,6 +29,10 @@ internal static class StoreFile
 
     private static readonly int OpenFlags = ReadOpenFlags();
     private static bool statXMissing = !OperatingSystem.IsLinux();
+
+    // statx's answer, reused: the store asks before each save.
+    [ThreadStatic]
+    private static byte[]? statXBuffer;
     private static bool flockMissing = OpenFlags < 0;
 
     /// <summary>What the path leads to, following links.</summary>
@@ -38,7 +42,7 @@ internal static class StoreFile
         {
             try
             {
-                var buffer = new byte[256];
+                var buffer = statXBuffer ??= new byte[256];
                 if (NativeMethods.StatX(AtCurrentFolder, NativePath(path), 0, StatXType, buffer) != 0)
                 {
                     // A dangling link, a missing file or a missing folder on the way: absent. A folder that

@@ -5,7 +5,8 @@ namespace Longshot;
 /// <summary>
 /// Puts the desktop's controls into the game at boot: the scheme to start with, ARCADE again at
 /// each load of the menu scene, and the desktop play component (<see cref="DesktopPlay"/>) in each
-/// gameplay scene, on top of the phone's controls, which it leaves as they are.
+/// gameplay scene, on top of the phone's controls, which it leaves as they are, and the HUD's
+/// colour-safe cues (<see cref="ColourSafeCues"/>).
 /// </summary>
 public static class DesktopControls
 {
@@ -26,6 +27,7 @@ public static class DesktopControls
             else if (scene.BuildIndex == GameScenes.Gameplay)
             {
                 new GameObject(ObjectName).AddComponent<DesktopPlay>();
+                ColourSafeCues.AddTo(GameManager.UI?.GetUI<GamePlayUI>(SCREEN_NAME.GAME_PLAY));
             }
         };
     }

@@ -83,7 +83,7 @@ internal static class EndScreensBuilder
         screen.completionTime = Row(main, "Time", 60f);
         screen.scoreUI = Row(main, "Total score", 5f);
         screen.coinsUI = Row(main, "Coins earned", -50f);
-        var coinIcon = MenuUi.Icon(main, "CoinTarget", "icon_coin", new Vector2(250f, -50f), 40f, UiStyle.Title);
+        var coinIcon = MenuUi.Icon(main, "CoinTarget", "icon_coin", new Vector2(275f, -50f), 40f, UiStyle.Title);
 
         var counter = MenuUi.Text(main, "CoinCounter", "{5}", new Vector2(0f, -115f), new Vector2(400f, 36f), UiStyle.BodySize, UiStyle.Disabled);
         var coins = main.GameObject.AddComponent<GenerateCoin>();

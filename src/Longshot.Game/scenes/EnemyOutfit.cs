@@ -143,8 +143,12 @@ internal static class EnemyOutfit
             AddPartColliders(model.Transform);
         }
 
+        // The zone codes pick the ragdoll: 0 for the body and limbs, 2 for the head, whose ragdoll loses its helmet.
         var damage = body.AddComponent<DamageManager>();
-        damage.deadbody = [ragdoll];
+        damage.deadbody = [ragdoll, ragdoll, RagdollTemplates.SoldierHeadShot()];
+        var sound = body.AddComponent<AudioSource>();
+        sound.Clip = SoundSynth.BodyHit();
+        damage.deathSound = sound;
         return damage;
     }
 
@@ -185,7 +189,8 @@ internal static class EnemyOutfit
         sound.Clip = SoundSynth.Explosion();
         target.HitSound = sound;
         LevelObjects.Wreck(body, kind switch { EnemyKind.jeep => VehicleKind.Jeep, EnemyKind.tank => VehicleKind.Tank, _ => VehicleKind.Truck }, target.healthCar);
-        LevelObjects.FuelTank(body, size);
+        LevelObjects.FuelTank(body, size, side: 1f);
+        LevelObjects.FuelTank(body, size, side: -1f);
     }
 
     /// <summary>A vehicle's outer size in metres: width, height, length.</summary>

@@ -41,7 +41,12 @@ internal static class HitZoneBuilder
         Zone<Hit_Body>(torso, character, spurt, damage, BodySuffix, BodyMultiplier);
         if (torso.Find("Head") is { } head)
         {
-            Zone<Hit_Head>(head, character, spurt, damage, HeadSuffix, HeadMultiplier);
+            // The head's zone is a body zone with the head's code and the head-shot badge, which only body zones show.
+            Zone<Hit_Body>(head, character, spurt, damage, HeadSuffix, HeadMultiplier);
+            if (head.GameObject.GetComponent<Hit_Body>() is { } zone)
+            {
+                zone.HeadSHotImage = CombatEffects.Template(CombatEffects.HeadShotName);
+            }
         }
 
         foreach (var arm in Arms)

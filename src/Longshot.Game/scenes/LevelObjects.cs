@@ -71,12 +71,12 @@ internal static class LevelObjects
         wreck.AddComponent<WreckReveal>().bar = bar;
     }
 
-    /// <summary>A red fuel tank on the vehicle's flank: a bullet sets it off and the blast takes the whole bar.</summary>
-    public static RPGdamage FuelTank(GameObject body, Vector3 vehicleSize)
+    /// <summary>A red fuel tank on one flank of a vehicle (side 1 right, −1 left): a bullet sets it off and the blast takes the whole bar.</summary>
+    public static RPGdamage FuelTank(GameObject body, Vector3 vehicleSize, float side)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var tank = new GameObject("FuelTank", body.Transform);
-        tank.Transform.LocalPosition = new Vector3((vehicleSize.X * 0.5f) + 0.05f, 0.75f, -vehicleSize.Z * 0.18f);
+        var tank = new GameObject(side > 0f ? "FuelTank" : "FuelTankLeft", body.Transform);
+        tank.Transform.LocalPosition = new Vector3(side * ((vehicleSize.X * 0.5f) + 0.05f), 0.75f, -vehicleSize.Z * 0.18f);
         var drum = ContentKit.CreateRocket(tank.Transform);
         drum.Name = "Drum";
         drum.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1f);

@@ -13,16 +13,16 @@ namespace Longshot;
 internal static class LevelSelectionBuilder
 {
     private const float CardWidth = 280f;
-    private const float CardHeight = 330f;
-    private const float CardY = 10f;
+    private const float CardHeight = 340f;
+    private const float CardY = -5f;
 
     private static readonly (string Name, string World, int First, int Last, Vector4 Colour, string Description)[] Missions =
     [
-        ("DESERT TOWN", "Levels 2–6", 2, 6, UiColor.FromRgb(0xC9A15B),
+        ("DESERT TOWN", "Levels 2-6", 2, 6, UiColor.FromRgb(0xC9A15B),
             "Hostiles hold the old town. Work from the rooftops in, and watch the market: it is full of people."),
-        ("HARBOUR", "Levels 7–11", 7, 11, UiColor.FromRgb(0x4F7C9A),
+        ("HARBOUR", "Levels 7-11", 7, 11, UiColor.FromRgb(0x4F7C9A),
             "Cranes, containers and long sight lines. The wind off the water pushes every round."),
-        ("MOUNTAIN BASE", "Levels 12–15", 12, 15, UiColor.FromRgb(0xB8C4CC),
+        ("MOUNTAIN BASE", "Levels 12-15", 12, 15, UiColor.FromRgb(0xB8C4CC),
             "Towers and bunkers under the snow. The longest shots of the campaign, and the fewest second chances."),
     ];
 
@@ -38,7 +38,7 @@ internal static class LevelSelectionBuilder
 
         // The briefing types itself each time the screen opens.
         var briefing = MenuUi.Text(root, "Briefing", "Every target must fall before the clock runs out. Never hit a civilian.",
-            new Vector2(0f, 205f), new Vector2(1100f, 36f), UiStyle.BodySize, UiStyle.Body);
+            new Vector2(0f, 180f), new Vector2(1100f, 30f), UiStyle.BodySize, UiStyle.Body);
         var tick = briefing.GameObject.AddComponent<AudioSource>();
         tick.Clip = SoundSynth.TypingTick();
         briefing.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
@@ -46,9 +46,9 @@ internal static class LevelSelectionBuilder
 
         // Level 1 on its own card.
         var training = Card(root, "Training", -465f, "TRAINING", "Level 1", TrainingColour);
-        MenuUi.Text(training, "Text", "The firing range at dusk: learn the scope, the breath and the drop.", new Vector2(0f, 20f),
-            new Vector2(CardWidth - 36f, 84f), 20f, UiStyle.Body);
-        levels[0] = LevelButton(training, 1, new Vector2(0f, -90f), 1f).GameObject;
+        MenuUi.Text(training, "Text", "The firing range at dusk: learn the scope and the drop.", new Vector2(0f, 28f),
+            new Vector2(CardWidth - 36f, 60f), 20f, UiStyle.Body);
+        levels[0] = LevelButton(training, 1, new Vector2(0f, -92f), 1f).GameObject;
 
         var panels = new GameObject[3];
         var descriptions = new GameObject[3];
@@ -88,7 +88,7 @@ internal static class LevelSelectionBuilder
         MenuUi.Button(root, "BackButton", "Back", new Vector2(-480f, bottom), screen.OnBackButton, size: new Vector2(220f, 64f)).Back();
         screen.playButton = MenuUi.Button(root, "PlayButton", "Play", new Vector2(480f, bottom), screen.OnPlayButton, main: true,
             new Vector2(260f, 72f)).GameObject;
-        var chosen = MenuUi.Text(root, "Chosen", "LEVEL 1", new Vector2(250f, bottom), new Vector2(200f, 40f), UiStyle.ButtonTextSize,
+        var chosen = MenuUi.Text(root, "Chosen", "LEVEL 1", new Vector2(220f, bottom), new Vector2(200f, 40f), UiStyle.ButtonTextSize,
             UiStyle.Title, bold: true, alignment: TextAlignment.MiddleRight);
         chosen.GameObject.AddComponent<ChosenLevelLabel>().label = chosen;
         var warning = MenuUi.Text(root, "GoBackWarning", "Back closes the mission", new Vector2(-170f, bottom), new Vector2(380f, 36f),
@@ -111,11 +111,11 @@ internal static class LevelSelectionBuilder
         return card;
     }
 
-    // A veil over the card with the lock and what opens it; it keeps the card's buttons from being pressed.
+    // A veil over the card with the lock and what opens it. The card can still be opened, to look at its locked levels.
     private static RectTransform Lock(RectTransform card, string condition)
     {
         var veil = SceneUi.Stretched(card, "Lock");
-        SceneUi.Image(veil, "panel", LockVeil, raycastTarget: true);
+        SceneUi.Image(veil, "panel", LockVeil);
         MenuUi.Icon(veil, "Icon", "icon_lock", new Vector2(0f, 10f), 72f, UiStyle.Body);
         MenuUi.Text(veil, "Condition", $"{condition} to unlock", new Vector2(0f, -60f), new Vector2(CardWidth - 30f, 30f), UiStyle.BodySize, UiStyle.Body);
         return veil;
@@ -125,10 +125,10 @@ internal static class LevelSelectionBuilder
         GameObject?[] levels)
     {
         var mission = Missions[m];
-        var panel = MenuUi.Panel(root, $"Mission{m + 1}", new Vector2(0f, 15f), new Vector2(1200f, 400f));
+        var panel = MenuUi.Panel(root, $"Mission{m + 1}", Vector2.Zero, new Vector2(1200f, 380f), UiStyle.Ink);
         var band = SceneUi.Placed(panel, "World", MenuUi.Top, new Vector2(0f, -12f), new Vector2(1176f, 64f));
         SceneUi.Image(band, "panel", mission.Colour with { W = 0.85f });
-        MenuUi.Text(band, "Title", $"{mission.Name}  ·  {mission.World.ToUpperInvariant()}", new Vector2(0f, 0f), new Vector2(1100f, 48f),
+        MenuUi.Text(band, "Title", $"{mission.Name}  -  {mission.World.ToUpperInvariant()}", new Vector2(0f, 0f), new Vector2(1100f, 48f),
             UiStyle.ButtonTextSize, UiStyle.Ink, bold: true);
 
         var count = mission.Last - mission.First + 1;
@@ -136,7 +136,7 @@ internal static class LevelSelectionBuilder
         var startX = -((count - 1) * pitch) / 2f;
         for (var level = mission.First; level <= mission.Last; level++)
         {
-            var button = LevelButton(panel, level, new Vector2(startX + ((level - mission.First) * pitch), 55f), 0.8f);
+            var button = LevelButton(panel, level, new Vector2(startX + ((level - mission.First) * pitch), 30f), 0.8f);
             levels[level - 1] = button.GameObject;
         }
 

@@ -32,6 +32,13 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
         yield return 0.8f;
 
         ui.UI_LIST = [mainMenu, shop, levelSelection, loading, modes];
+        foreach (var screen in (UIScreen[])[mainMenu, levelSelection, loading, modes])
+        {
+            MenuWorldBuilder.Veil(screen);
+        }
+
+        yield return 0.9f;
+        MenuWorldBuilder.Build();
         yield return 1f;
     }
 
@@ -40,9 +47,9 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
         var modes = SceneUi.Screen<ModeSelection>(canvas, SCREEN_NAME.MODE_SELECTION, "CHOOSE A MODE");
         var root = modes.Transform;
         ModeCard(root, "Missions", "MISSIONS", "Fifteen timed levels in four worlds. Every target must fall before the clock runs out.",
-            new Vector2(-250f, 20f), modes.OnMissionButton, main: true);
+            new Vector2(-250f, -10f), modes.OnMissionButton, main: true);
         ModeCard(root, "FreeRide", "FREE RIDE", "No targets, no clock. Take the rifle out and get a feel for the wind and the drop.",
-            new Vector2(250f, 20f), modes.OnFreeRideButton, main: false);
+            new Vector2(250f, -10f), modes.OnFreeRideButton, main: false);
         MenuUi.Button(root, "BackButton", "Back", new Vector2(-480f, -290f), modes.OnBackButton, size: new Vector2(220f, 64f)).Back();
         return modes;
     }

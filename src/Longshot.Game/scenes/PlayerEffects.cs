@@ -44,9 +44,9 @@ internal static class PlayerEffects
             BulletName => Resources.AddTemplate(name, () => Bullet(name, 10, 790f)),
             MuzzleFlashName => Resources.AddTemplate(name, MuzzleFlash),
             ShellName => Resources.AddTemplate(name, Shell),
-            SparksName => Resources.AddTemplate(name, () => Burst(name, new Vector4(1f, 0.85f, 0.4f, 1f), new Vector4(1f, 0.5f, 0.1f, 0f), 14, 9f, 0.05f, 0.25f, 0.6f)),
-            SpurtName => Resources.AddTemplate(name, () => Burst(name, new Vector4(0.65f, 0.05f, 0.04f, 1f), new Vector4(0.35f, 0.02f, 0.02f, 0f), 12, 2.5f, 0.09f, 0.45f, 0.8f)),
-            _ => Resources.AddTemplate(DustName, () => Burst(DustName, new Vector4(0.62f, 0.55f, 0.42f, 0.9f), new Vector4(0.55f, 0.5f, 0.4f, 0f), 16, 1.8f, 0.35f, 0.9f, -0.05f)),
+            SparksName => Resources.AddTemplate(name, () => Burst(name, new Vector4(1f, 0.85f, 0.4f, 1f), new Vector4(1f, 0.5f, 0.1f, 0f), 18, 9f, 0.18f, 0.3f, 0.6f)),
+            SpurtName => Resources.AddTemplate(name, () => Burst(name, new Vector4(0.7f, 0.06f, 0.05f, 1f), new Vector4(0.4f, 0.02f, 0.02f, 0f), 16, 2.5f, 0.35f, 0.5f, 0.8f)),
+            _ => Resources.AddTemplate(DustName, () => Burst(DustName, new Vector4(0.62f, 0.55f, 0.42f, 0.95f), new Vector4(0.55f, 0.5f, 0.4f, 0f), 22, 2.4f, 0.9f, 1.2f, -0.05f)),
         };
     }
 
@@ -72,7 +72,7 @@ internal static class PlayerEffects
     // A short bright star at the muzzle, drawn by the gun camera.
     private static GameObject MuzzleFlash()
     {
-        var flash = Burst(MuzzleFlashName, new Vector4(1f, 0.93f, 0.6f, 1f), new Vector4(1f, 0.55f, 0.15f, 0f), 10, 1.2f, 0.09f, 0.07f, 0f);
+        var flash = Burst(MuzzleFlashName, new Vector4(1f, 0.95f, 0.7f, 1f), new Vector4(1f, 0.55f, 0.15f, 0f), 16, 2f, 0.16f, 0.08f, 0f);
         var system = flash.GetComponent<ParticleSystem>()!;
         system.SpreadAngle = 25f;
         system.SimulationSpace = ParticleSimulationSpace.Local;
@@ -98,6 +98,9 @@ internal static class PlayerEffects
     {
         var effect = new GameObject(name);
         var system = effect.AddComponent<ParticleSystem>();
+
+        // Room for the one burst only: every copy allocates its particles, so no more than it uses.
+        system.MaxParticles = count;
         system.Looping = false;
         system.Duration = MathF.Max(lifetime, 0.05f);
         system.EmissionRate = 0f;

@@ -43,9 +43,9 @@ internal static class PlayerHud
         health.healthCar = BuildHealthBar(root.Find("HealthBarSlot") ?? root);
         BuildFireButton(root.Find("FireButtonSlot") ?? root);
 
-        // Left of the fire button, level with its middle: clear of the zoom slider above it.
-        var ammo = SceneUi.Placed(root, "AmmoReadout", new Vector2(1f, 0f), new Vector2(-UiStyle.Margin - 40f - 150f - 16f, UiStyle.Margin + 24f + 75f), new Vector2(150f, 44f));
-        ammo.Pivot = new Vector2(1f, 0.5f);
+        // Over the fire button, in the gap between it and the zoom slider above.
+        var ammo = SceneUi.Placed(root, "AmmoReadout", new Vector2(1f, 0f), new Vector2(-UiStyle.Margin - 40f, UiStyle.Margin + 24f + 150f + 4f), new Vector2(150f, 44f));
+        ammo.Pivot = new Vector2(1f, 0f);
         SceneUi.Image(ammo, "panel", Plate);
         var ammoText = SceneUi.Label(SceneUi.Stretched(ammo, "Rounds"), string.Empty, UiStyle.HudSize, UiStyle.Body, bold: true);
         var readout = hud.GameObject.AddComponent<AmmoReadout>();
@@ -129,8 +129,9 @@ internal static class PlayerHud
     {
         var rect = SceneUi.Placed(hud.Transform, "KillFeedback", new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(300f, 44f));
         rect.Pivot = new Vector2(0.5f, 1f);
+        // The plate and the text on one object, which the keeper shows and hides.
         SceneUi.Image(rect, "panel", Plate);
-        var label = SceneUi.Label(SceneUi.Stretched(rect, "Text"), string.Empty, UiStyle.BodySize, UiStyle.Title, bold: true);
+        var label = SceneUi.Label(rect, string.Empty, UiStyle.BodySize, UiStyle.Title, bold: true);
         rect.GameObject.SetActive(false);
         // On an object of its own, live whether or not the HUD is shown.
         var keeper = new GameObject("DistanceScoreKeeper").AddComponent<DistanceScoreKeeper>();

@@ -10,14 +10,17 @@ namespace Longshot;
 /// </summary>
 internal static class SettingsPanelBuilder
 {
-    /// <summary>The panel's size.</summary>
-    public static readonly Vector2 PanelSize = new(680f, 520f);
+    /// <summary>The rows the panel has room for: a new setting adds one here and its row with <see cref="AddRow"/>.</summary>
+    public const int RowCount = 4;
 
     /// <summary>The height of one row.</summary>
     public const float RowHeight = 74f;
 
+    /// <summary>The panel's size: the title, the rows and the buttons.</summary>
+    public static readonly Vector2 PanelSize = new(680f, 244f + (RowCount * RowHeight));
+
     /// <summary>The centre of the first row above the panel's centre.</summary>
-    public const float FirstRowY = 130f;
+    public static readonly float FirstRowY = (PanelSize.Y / 2f) - 150f;
 
     /// <summary>The x of a row's control from the panel's centre.</summary>
     public const float ControlX = 150f;
@@ -31,7 +34,7 @@ internal static class SettingsPanelBuilder
         settings.onSprite = MenuSprites.On;
         settings.offSprite = MenuSprites.Off;
 
-        var panel = MenuUi.Panel(overlay, "Panel", new Vector2(0f, -20f), PanelSize);
+        var panel = MenuUi.Panel(overlay, "Panel", new Vector2(0f, -10f), PanelSize, UiStyle.Ink);
         MenuUi.Text(panel, "Title", "SETTINGS", new Vector2(0f, (PanelSize.Y / 2f) - 48f), new Vector2(600f, 60f), UiStyle.TitleSize,
             UiStyle.Title, bold: true);
 
@@ -49,6 +52,7 @@ internal static class SettingsPanelBuilder
         back.OnClick.AddListener(closer.Close);
         back.Back();
 
+        DesktopSettingsBuilder.Build(overlay);
         overlay.GameObject.SetActive(false);
         return overlay.GameObject;
     }

@@ -14,6 +14,9 @@ namespace Longshot;
 internal static class ShopBuilder
 {
     private const int GunCount = 5;
+
+    // The stand's own layer: its camera sees only the rifles, whatever world the menus stand in.
+    private const int StandLayer = 29;
     private static readonly Vector2 PanelPosition = new(400f, 10f);
     private static readonly Vector2 PanelSize = new(420f, 470f);
 
@@ -117,11 +120,11 @@ internal static class ShopBuilder
         MenuUi.Bar(details, $"{caption}Bar", new Vector2(100f, y), new Vector2(150f, 16f), share);
     }
 
-    // A dim layer over the shop (child 0 the box with the message), child 1 the video button, child 2 the close button.
+    // A light dim over the shop that leaves its buttons pressable; child 0 the box with the message, child 1 the video button, child 2 the close button.
     private static GameObject Dialogue(Transform root, SelectionMenu shop)
     {
         var dialogue = SceneUi.Stretched(root, "Dialogue");
-        SceneUi.Image(dialogue, "panel", UiColor.FromRgb(0x0B1014, 0.6f), raycastTarget: true);
+        SceneUi.Image(dialogue, "panel", UiColor.FromRgb(0x0B1014, 0.35f));
         var box = MenuUi.Panel(dialogue, "Box", new Vector2(0f, 20f), new Vector2(720f, 280f));
         shop.dialogueText = MenuUi.Text(box, "Message", string.Empty, new Vector2(0f, 60f), new Vector2(660f, 90f), UiStyle.ButtonTextSize,
             UiStyle.Body);
@@ -137,12 +140,14 @@ internal static class ShopBuilder
     {
         var stand = new GameObject("ShopStand");
         var camera = new GameObject("StandCamera", stand.Transform);
-        camera.Transform.Position = new Vector3(0f, 0.05f, -2.1f);
+        camera.Transform.Position = new Vector3(0f, 0.05f, -3.1f);
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 30f;
         view.NearClip = 0.1f;
         view.FarClip = 50f;
         view.ClearFlags = CameraClear.SolidColor;
+        view.Depth = 1f;
+        view.CullingMask = 1 << StandLayer;
         view.BackgroundColor = UiStyle.Backdrop;
 
         var sun = new GameObject("StandLight", stand.Transform);
@@ -152,7 +157,7 @@ internal static class ShopBuilder
         light.Intensity = 1.1f;
 
         var turntable = new GameObject("Turntable", stand.Transform);
-        turntable.Transform.Position = new Vector3(-0.12f, 0f, 0f);
+        turntable.Transform.Position = new Vector3(-0.3f, 0f, 0f);
         var turn = turntable.AddComponent<BasicTransformation>();
         turn.type = BasicTransformation.TRANSFORMATION_TYPE.ROTATION;
         turn.direction = BasicTransformation.DIRECTION.UP;
@@ -163,6 +168,7 @@ internal static class ShopBuilder
         {
             var rifle = ContentKit.CreateRifle(gun, turntable.Transform, $"Rifle{gun}");
             rifle.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
+            SetLayer(rifle, StandLayer);
             rifle.SetActive(gun == 1);
             rifles[gun - 1] = rifle;
         }
@@ -171,5 +177,14 @@ internal static class ShopBuilder
         holder.stand = stand;
         holder.rifles = rifles;
         stand.SetActive(false);
+    }
+
+    private static void SetLayer(GameObject target, int layer)
+    {
+        target.Layer = layer;
+        for (var i = 0; i < target.Transform.ChildCount; i++)
+        {
+            SetLayer(target.Transform.GetChild(i).GameObject, layer);
+        }
     }
 }

@@ -23,7 +23,7 @@ internal sealed record ShopGunFigures(string Name, string Description, string Da
         catch (GunDataException exception)
         {
             Log.Error($"The weapon shop shows no figures: {exception.Message}");
-            return [.. Enumerable.Range(1, 5).Select(static gun => new ShopGunFigures(ContentKit.RifleName(gun), string.Empty, "–", 0f, "–", 0f, "–", 0f))];
+            return [.. Enumerable.Range(1, 5).Select(static gun => new ShopGunFigures(ContentKit.RifleName(gun), string.Empty, "-", 0f, "-", 0f, "-", 0f))];
         }
 
         var damage = guns.Max(static gun => gun.Damage);

@@ -36,7 +36,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens raylib's audio device; when there is none, logs that once and returns the silent device.</summary>
     public static IAudioDevice OpenOrSilent()
     {
-        Raylib.InitAudioDevice();
+        // Without a device the libraries would say so in dozens of lines of their own; the warning below is the one line.
+        SoundLibraryChatter.Silence();
+        RaylibMessages.Silently(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioDevice();

@@ -14,7 +14,7 @@ namespace Longshot.Desktop;
 /// aiming, always given back while the window has no focus.
 /// Positions are converted from raylib's top-left origin to pixels from the bottom-left, y up.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput(KeyPresses keys) : IInputSource
 {
     /// <summary>The touch id the mouse drives.</summary>
     public const int MouseTouchId = 0;
@@ -128,12 +128,9 @@ internal sealed class RaylibInput : IInputSource
         }
 
         // Every press since the last frame, in order, also of keys already released again.
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        for (var i = 0; focused && i < keys.Count; i++)
         {
-            if (focused)
-            {
-                state.PressKey(KeyMap.FromRaylib(code));
-            }
+            state.PressKey(KeyMap.FromRaylib(keys[i]));
         }
     }
 

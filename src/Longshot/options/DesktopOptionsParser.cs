@@ -47,7 +47,8 @@ internal static class DesktopOptionsParser
           --show-ad KIND     show an advert over the game at start: interstitial or video
           --help             print this text
 
-        Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot.
+        Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot;
+        Tab, the arrow keys and Enter (or a gamepad's d-pad, A and B) move through every screen.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says, in one line, what is wrong.</summary>

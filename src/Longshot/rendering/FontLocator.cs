@@ -8,10 +8,19 @@ internal static class FontLocator
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
+    // Once fc-match has hung, the next lookup would hang as long: the start waits for one timeout, not one per face.
+    private static string? hung;
+
     /// <summary>The file fontconfig matches for a pattern such as <c>DejaVu Sans:bold</c>, or null with the reason.</summary>
     public static string? Find(string pattern, out string problem)
     {
         problem = string.Empty;
+        if (hung is not null)
+        {
+            problem = hung;
+            return null;
+        }
+
         var start = new ProcessStartInfo("fc-match")
         {
             RedirectStandardOutput = true,
@@ -38,7 +47,7 @@ internal static class FontLocator
             if (!process.WaitForExit(Timeout))
             {
                 process.Kill(entireProcessTree: true);
-                problem = "fc-match did not answer in time";
+                problem = hung = $"fc-match did not answer within {Timeout.TotalSeconds:0} s";
                 return null;
             }
 

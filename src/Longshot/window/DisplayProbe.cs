@@ -5,7 +5,9 @@ namespace Longshot.Desktop;
 /// <summary>
 /// Whether a window can be opened at all. raylib carries on after its platform layer failed to
 /// start and then crashes, so on Linux the display server is asked first: an X display that
-/// accepts a connection, or a Wayland session.
+/// accepts a connection. The window library is built for X11 alone, so a Wayland session is used
+/// through its XWayland server (DISPLAY), never on its own. A display that answers here and still
+/// gives no window is caught while the window opens (see <see cref="RaylibMessages"/>).
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -18,15 +20,12 @@ internal static partial class DisplayProbe
             return true;
         }
 
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return true;
-        }
-
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            problem = "neither DISPLAY nor WAYLAND_DISPLAY is set";
+            problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "neither DISPLAY nor WAYLAND_DISPLAY is set"
+                : "only WAYLAND_DISPLAY is set, and the window library speaks X11 alone; start the game where XWayland runs (DISPLAY set)";
             return false;
         }
 

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The F3 overlay: the average frame time and rate, small, at the top left. Its text is rebuilt a
-/// few times a second, not every frame.
+/// The F3 overlay: the average frame time and rate, small, at the middle of the left edge, where
+/// no HUD control stands (the enemy counter holds the top left). Its text is rebuilt a few times a
+/// second, not every frame.
 /// </summary>
 internal sealed class FrameTimeOverlay
 {
@@ -59,7 +60,8 @@ internal sealed class FrameTimeOverlay
         }
 
         var width = Raylib.MeasureText(text, FontSize);
-        Raylib.DrawRectangle(4, 4, width + 12, FontSize + 8, background);
-        Raylib.DrawText(text, 10, 8, FontSize, foreground);
+        var top = (Raylib.GetScreenHeight() / 2) - (FontSize / 2) - 4;
+        Raylib.DrawRectangle(4, top, width + 12, FontSize + 8, background);
+        Raylib.DrawText(text, 10, top + 4, FontSize, foreground);
     }
 }

@@ -24,14 +24,15 @@ internal static class GameWindow
     {
         ArgumentNullException.ThrowIfNull(options);
 
-        // raylib's own messages at warning level and above; its information lines would drown the game's log.
+        // raylib's own messages at warning level and above, into the game's log; its information lines would drown it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         var workingFolder = Environment.CurrentDirectory;
         var inDataFolder = TrySetWorkingFolder(dataFolder);
         try
         {
-            Raylib.InitWindow(options.Width, options.Height, Title);
+            RaylibMessages.OpenWindow(options.Width, options.Height, Title);
         }
         finally
         {

@@ -21,6 +21,7 @@ internal sealed class WindowedRunner
     private readonly FrameTimeOverlay overlay = new();
     private readonly DesktopAdPresenter ads = new();
     private int raylibScreenshots;
+    private readonly KeyPresses keys = new();
     private WindowMemory? memory;
     private int appliedVolume = -1;
 
@@ -66,7 +67,7 @@ internal sealed class WindowedRunner
             loop = GameStart.Boot(new EngineOptions
             {
                 Store = store,
-                Input = new RaylibInput(),
+                Input = new RaylibInput(keys),
                 Renderer = renderer,
                 Audio = audio,
                 Seed = GameStart.Seed(options),
@@ -106,11 +107,13 @@ internal sealed class WindowedRunner
     /// <summary>Runs one frame; false when it was the last.</summary>
     private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, AdOverlayPainter adPainter, long frame, ref int exitCode)
     {
+        keys.Drain();
         var screenshotRequested = HandleDesktopKeys();
 
-        // raylib saved its own copy of an F12 screenshot while ending the frame before; with
-        // (left) Ctrl held it starts or stops recording a GIF into the data folder instead.
-        var raylibCopied = screenshotRequested && !Raylib.IsKeyDown(KeyboardKey.LeftControl);
+        // raylib saved its own copy of an F12 screenshot while ending the frame before, when its
+        // once-a-frame key state saw the press; with (left) Ctrl held it starts or stops recording
+        // a GIF into the data folder instead.
+        var raylibCopied = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl);
 
         var (width, height) = GameWindow.Size;
         var drawable = GameWindow.IsDrawable;
@@ -127,6 +130,9 @@ internal sealed class WindowedRunner
         {
             advert.Advance(seconds);
             HandleAdvertInput(advert, width, height);
+
+            // The game does not run under the advert: presses made meanwhile are not its to answer later.
+            keys.Clear();
         }
 
         Raylib.BeginDrawing();
@@ -189,11 +195,13 @@ internal sealed class WindowedRunner
     }
 
     // Esc or a click released on the close button closes the advert once it may be closed.
-    private static void HandleAdvertInput(AdOverlayState advert, int width, int height)
+    private void HandleAdvertInput(AdOverlayState advert, int width, int height)
     {
-        var clicked = Raylib.IsMouseButtonReleased(Raylib_cs.MouseButton.Left)
+        // A quick click's release falls between two frames with its press: its press counts as the click.
+        var presses = MouseButtonHook.Installed ? MouseButtonHook.TakePresses(Engine.MouseButton.Left) : 0;
+        var clicked = (presses > 0 || Raylib.IsMouseButtonReleased(Raylib_cs.MouseButton.Left))
             && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdOverlayPainter.CloseButton(Math.Max(width, 1), Math.Max(height, 1)));
-        if (clicked || Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (clicked || keys.Contains(KeyboardKey.Escape))
         {
             advert.Close();
         }
@@ -217,17 +225,17 @@ internal sealed class WindowedRunner
     private bool HandleDesktopKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (keys.Contains(KeyboardKey.F11) || (alt && keys.Contains(KeyboardKey.Enter)))
         {
             GameWindow.ToggleFullscreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (keys.Contains(KeyboardKey.F3))
         {
             overlay.Shown = !overlay.Shown;
         }
 
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        return keys.Contains(KeyboardKey.F12);
     }
 
     private string ScreenshotPath()

@@ -293,4 +293,51 @@ public sealed class DesktopPlayTests
         game.Step(3);
         Assert.Equal(ControlSchemeKind.Arcade, ControlScheme.Current);
     }
+
+    [Fact]
+    public void In_single_level_1_is_won_with_the_mouse_alone()
+    {
+        using var game = GameHost.Start(new GameHostOptions { Level = 1, Gun = 1, Controls = ControlSchemeKind.Single });
+        game.Step();
+
+        // The instructions' close button is clicked with the cursor, which is free while they show.
+        Assert.True(game.ClickButtonBoundTo("Ins"));
+        Assert.True(game.RunUntil(() => PlayerPlay.Eye.GameObject.ActiveInHierarchy, 10f));
+        var level = LevelPlay.Current;
+        var shots = 0;
+        while (PlayerPlay.LivingEnemies() is { Count: > 0 } living && shots < 20)
+        {
+            TurnOntoByMouse(game, PlayerPlay.AimPoint(living[0]));
+            game.Input.MouseClick(MouseButton.Left);
+            game.Step();
+            shots++;
+            Assert.True(PlayerPlay.WaitForTheShot(game), $"shot {shots} did not end");
+        }
+
+        Assert.Equal(0, level.RemainingEnemies);
+        Assert.True(game.RunUntil(() => LevelPlay.State.gameStatus == GAME_STATUS.SUCCESS, 5f));
+        Assert.Equal(SCREEN_NAME.LEVEL_COMPLETE, LevelPlay.Screen);
+        game.Step(2);
+        Assert.False(Cursor.Locked);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
+    // Moves the mouse as a player corrects the aim, until the view's centre is on the point.
+    private static void TurnOntoByMouse(GameHost game, Vector3 target)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            game.Step(20);
+            var (yaw, pitch) = PlayerPlay.Error(target);
+            if (MathF.Abs(yaw) < 0.05f && MathF.Abs(pitch) < 0.05f)
+            {
+                return;
+            }
+
+            // A pixel of mouse motion turns 15 × the gun's multiplier × the look speed × the sensitivity degrees.
+            var view = PlayerPlay.View;
+            var perPixel = view.sensitivityX * view.sensitivityXMult * PlayerPlay.Controls.TouchSensMult * (DesktopPrefs.Sensitivity / 100f);
+            game.Input.MouseMove(new Vector2(yaw / perPixel, pitch / perPixel));
+        }
+    }
 }

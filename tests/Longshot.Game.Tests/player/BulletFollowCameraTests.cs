@@ -85,14 +85,18 @@ public sealed class BulletFollowCameraTests
         // The hit: time at 0.1, the rig holding on it with the screen still its own.
         RunUntil(game, () => bullet.Hit);
         Assert.Equal(0.1f, Time.TimeScale);
-        game.RunFor(1.8f);
+        game.RunFor(1.5f);
+        Assert.Equal(0.1f, Time.TimeScale);
+
+        // After 1.6 real seconds time comes back to normal by halves while the rig still holds on the hit.
+        game.RunFor(0.3f);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal([Cam.MainCamera!], CamerasShowing());
         Assert.False(ZoomSign.ActiveSelf);
 
-        // Two real seconds after the hit the screen goes back exactly as it was, then time returns to 1.
+        // Two real seconds after the hit the screen goes back exactly as it was.
         game.RunFor(0.25f);
         Assert.Equal(before, CameraStates());
-        RunUntil(game, () => Time.TimeScale == 1f, 1f);
         Assert.Equal(0.02f, Time.FixedDeltaTime, 1e-6f);
 
         // Half a game second after the flight's end the view is reset and the zoom sign is back.
@@ -375,7 +379,9 @@ public sealed class BulletFollowCameraTests
         {
             game.Step();
             var toBullet = bullet.Transform.Position - view.Transform.Position;
-            Assert.True(Vector3.Dot(view.Transform.Forward, Vector3.Normalize(toBullet)) > 0.999f);
+            // In the picture, off its middle (the HUD's crosshair sits there) but well inside it.
+            var angle = Mathx.Angle(view.Transform.Forward, toBullet);
+            Assert.InRange(angle, 0.1f * view.FieldOfView * 0.5f, 0.75f * view.FieldOfView * 0.5f);
             Assert.InRange(toBullet.Length(), 0.5f, 4.5f);
             Assert.True(view.NearClip < toBullet.Length());
 
@@ -393,6 +399,41 @@ public sealed class BulletFollowCameraTests
         Assert.True(largestRigStep > 3f);
         Assert.InRange(largestStep, 0.01f, 0.45f);
         Assert.InRange(Vector3.Distance(tracer.GetPosition(0), tracer.GetPosition(1)), 1f, BulletTracer.TrailLength + 0.01f);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+}
+
+public sealed class RealShotFollowTests
+{
+    [Fact]
+    public void A_real_shot_in_level_one_is_followed_from_its_detection_to_the_hit()
+    {
+        using var game = PlayerPlay.Start(1);
+        var cam = GameObject.FindObjectOfType<AS_ActionCamera>()!;
+        var enemy = PlayerPlay.LivingEnemies()[^1];
+        PlayerPlay.TurnOnto(game, PlayerPlay.AimPoint(enemy));
+        game.Step(30);
+        var cameras = GameObject.FindObjectsOfType<Camera>(includeInactive: true);
+        var before = cameras.Select(c => c.Enabled).ToArray();
+        Assert.True(Vector3.Distance(PlayerPlay.Eye.Transform.Position, enemy.Transform.Position) > 30f);
+
+        // Fired: the bullet's prediction finds the enemy at once, and the rig has the screen in slow motion.
+        PlayerPlay.HoldFire(game, 1);
+        Assert.True(game.RunUntil(() => cam.IsFollowing, 1f));
+        var bullet = (AS_Bullet)GameObject.FindObjectsOfType<AS_Bullet>()[^1];
+        Assert.Equal(bullet.GameObject, cam.ObjectLookAt);
+        Assert.Equal(0.05f, Time.TimeScale);
+        Assert.All(cameras, c => Assert.Equal(c == cam.MainCamera, c.Enabled));
+        Assert.False(LevelPlay.Hud.ZoomFocusSign!.ActiveSelf);
+
+        // The hit, seen from the rig; then everything is handed back and the enemy is down.
+        Assert.True(game.RunUntil(() => cam.HitTarget, 20f));
+        Assert.Equal(0.1f, Time.TimeScale);
+        Assert.True(cam.IsFollowing);
+        Assert.True(game.RunUntil(() => !cam.IsFollowing, 3f));
+        Assert.Equal(before, cameras.Select(c => c.Enabled).ToArray());
+        Assert.True(game.RunUntil(() => Time.TimeScale == 1f, 1f));
+        Assert.True(Vector3.Distance(cam.PositionHit, PlayerPlay.Torso(enemy)) < 1.5f);
         Assert.Equal(0, game.ExceptionCount);
     }
 }

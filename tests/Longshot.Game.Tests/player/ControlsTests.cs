@@ -167,3 +167,51 @@ public sealed class ControlsTests
         Assert.False(PlayerPlay.Controls.Enabled);
     }
 }
+
+public sealed class WeaponKitTests
+{
+    [Fact]
+    public void The_jump_button_lifts_the_player_off_the_ground_and_the_player_lands_again()
+    {
+        using var game = PlayerPlay.Start(3);
+        var body = PlayerPlay.Player.Transform;
+        Assert.True(game.RunUntil(() => PlayerPlay.Player.GetComponent<CharacterMotor>()!.IsGrounded, 3f));
+        var ground = body.Position.Y;
+        game.Input.KeyDown("Space");
+        game.Step(10);
+        game.Input.KeyUp("Space");
+        Assert.True(body.Position.Y > ground + 0.3f, $"{body.Position.Y} from {ground}");
+        Assert.True(game.RunUntil(() => PlayerPlay.Player.GetComponent<CharacterMotor>()!.IsGrounded && MathF.Abs(body.Position.Y - ground) < 0.05f, 3f));
+
+        // With the controls off, the jump button does nothing.
+        PlayerPlay.Controls.Enabled = false;
+        game.Input.KeyDown("Space");
+        game.Step(10);
+        Assert.True(MathF.Abs(body.Position.Y - ground) < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(10, 0f, 10)]
+    [InlineData(10, 95f, 100)]
+    [InlineData(10, 500f, 510)]
+    [InlineData(10, 501f, 1020)]
+    [InlineData(50, 1200f, 30250)]
+    [InlineData(10, 1600f, 16100)]
+    public void A_kill_scores_by_its_distance(int score, float distance, int points) =>
+        Assert.Equal(points, DistanceScoreKeeper.PointsFor(score, distance));
+
+    [Fact]
+    public void A_kill_shows_its_points_and_distance_for_three_seconds()
+    {
+        using var game = PlayerPlay.Start(3);
+        var keeper = GameObject.FindObjectOfType<DistanceScoreKeeper>()!;
+        keeper.AddScore(50, 212.4f);
+        Assert.Equal(50 * 22, keeper.Score);
+        Assert.True(keeper.feedback!.GameObject.ActiveInHierarchy);
+        Assert.Equal("+1100   212 m", keeper.feedback.Text);
+        game.RunFor(2.9f);
+        Assert.True(keeper.feedback.GameObject.ActiveSelf);
+        game.RunFor(0.2f);
+        Assert.False(keeper.feedback.GameObject.ActiveSelf);
+    }
+}

@@ -1,3 +1,5 @@
+using Longshot.Engine;
+
 namespace Longshot.Game.Tests;
 
 public sealed class EndToEndTests
@@ -27,6 +29,9 @@ public sealed class EndToEndTests
         }
 
         Assert.Equal((3, 0), (kills, level.RemainingEnemies));
+
+        // Every kill reached the score keeper, scored by its distance.
+        Assert.True(GameObject.FindObjectOfType<DistanceScoreKeeper>()!.Score >= 3 * DistanceScoreKeeper.PointsFor(10, 100f));
         Assert.True(game.RunUntil(() => LevelPlay.State.gameStatus == GAME_STATUS.SUCCESS, 5f));
         Assert.Equal(SCREEN_NAME.LEVEL_COMPLETE, LevelPlay.Screen);
         Assert.Equal(0, game.ExceptionCount);

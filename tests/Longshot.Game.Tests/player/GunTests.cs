@@ -167,4 +167,27 @@ public sealed class GunTests
         var error = Assert.Throws<GunDataException>(() => GunFileReader.Parse("guns.json", text));
         Assert.Equal("The gun data file guns.json: gun 3, field fireRate: expected a number from 0.05 to 10, not -1.", error.Message);
     }
+
+    [Fact]
+    public void A_bad_gun_file_leaves_one_message_and_a_scene_that_says_so()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"guns-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, File.ReadAllText(GunCatalog.FilePath).Replace("\"clipSize\": 10", "\"clipSize\": \"ten\"", StringComparison.Ordinal));
+        try
+        {
+            using var game = LevelPlay.Start(3);
+            GunCatalog.PathOverride = path;
+            game.LoadScene(GameScenes.Gameplay);
+            game.Step(2);
+            var message = Assert.Single(game.Log, m => m.Contains(path, StringComparison.Ordinal));
+            Assert.Contains("gun 3, field clipSize: expected a whole number from 1 to 200, not \"ten\"", message, StringComparison.Ordinal);
+            Assert.NotNull(GameObject.Find("LevelDataError"));
+            Assert.Null(GameObject.FindWithTag("Player"));
+            Assert.Equal(0, game.ExceptionCount);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -33,6 +33,7 @@ public static class SpriteLibrary
                 painters.AddRange(IconSprites.All());
                 painters.AddRange(OverlaySprites.All());
                 painters.AddRange(MenuSprites.All());
+                painters.AddRange(CueSprites.All());
 
                 // Each picture is painted on its own: spread over the cores, the start-up does not wait for the large ones in turn.
                 var all = new SpriteImage[painters.Count];

@@ -350,7 +350,9 @@ internal sealed class LevelFileReader
         {
             if (!IsNumber(item, out var value))
             {
-                throw Fail(path, $"expected an array of three numbers, but item {i} is {Describe(item)}");
+                throw Fail(path, item.ValueKind == JsonValueKind.Number
+                    ? $"item {i} of the three numbers, {item.GetRawText()}, is out of range"
+                    : $"expected an array of three numbers, but item {i} is {Describe(item)}");
             }
 
             values[i++] = value;
@@ -379,7 +381,10 @@ internal sealed class LevelFileReader
         var element = Required(parent, name, path);
         if (!IsNumber(element, out var value))
         {
-            throw Fail(Join(path, name), $"expected a number, not {Describe(element)}");
+            // A number too large for the game (1e999) is a number still: say what is wrong with it.
+            throw Fail(Join(path, name), element.ValueKind == JsonValueKind.Number
+                ? $"the number {element.GetRawText()} is out of range"
+                : $"expected a number, not {Describe(element)}");
         }
 
         return value;

@@ -29,6 +29,9 @@ public class AP_BulletFollowPreset : AS_ActionPreset
         cam.FOVTarget = 10f;
         cam.InAction = false;
         cam.ObjectLookAt = bullet;
+        // The look-at point is the bullet from now on; left where the last shot ended, the rig's
+        // first trailing step would fling it along a direction that belongs to that old point.
+        cam.lookAtPosition = bullet.Transform.Position;
         cam.SetPosition(bullet.Transform.Position, blend: false);
         // A bright slug and streak, so the bullet reads at every distance the camera takes.
         BulletTracer.Attach(bullet);
@@ -46,6 +49,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
         if (!cam.InAction)
         {
             cam.ObjectLookAt = bullet.GameObject;
+            cam.lookAtPosition = bullet.Transform.Position;
             cam.Follow = true;
             cam.ActionBullet(10f);
             cam.SlowmotionNow(0.05f, 6f);

@@ -382,6 +382,9 @@ public sealed partial class AS_ActionCamera : Behaviour
         {
             timeScaleTarget = 1f;
             timeSetByASK = false;
+            // A slow motion that runs out while the rig shows an action is brought back to normal
+            // time by halves even when another part of the game owns the time scale otherwise.
+            restoringTime |= (following || InAction) && Time.TimeScale != 1f;
         }
     }
 

@@ -15,13 +15,13 @@ public class AS_ActionPreset : Behaviour
     public AS_ActionCamera? ActionCam;
 
     /// <summary>
-    /// The camera while its rig is active and the game in play; none otherwise. A rig switched off
-    /// in the middle of a bullet's flight takes no further part in it, and a bullet still flying
-    /// once the game has left play (paused, the level over) starts nothing.
+    /// The camera while its rig is active and the game has not left play; none otherwise. A rig
+    /// switched off in the middle of a bullet's flight takes no further part in it, and a bullet
+    /// still flying once the game is paused or the level is over starts nothing.
     /// </summary>
     protected AS_ActionCamera? ActiveCam =>
         ActionCam is { IsActiveAndEnabled: true } cam
-        && GameManager.Instance is not { gameStatus: not GAME_STATUS.GAME_PLAY } ? cam : null;
+        && GameManager.Instance is not { gameStatus: GAME_STATUS.PAUSE or GAME_STATUS.SUCCESS or GAME_STATUS.GAME_OVER } ? cam : null;
 
     /// <summary>Finds the camera once before the first frame.</summary>
     protected override void Start() => Initialize();

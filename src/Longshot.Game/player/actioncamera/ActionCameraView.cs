@@ -20,6 +20,8 @@ internal sealed class ActionCameraView : Behaviour
     private Camera? view;
     private Vector3 offset;
     private Vector3 heading;
+    private Vector3 lastAnchor;
+    private Vector3 lead;
     private bool showing;
     private GameObject? watched;
 
@@ -46,33 +48,52 @@ internal sealed class ActionCameraView : Behaviour
         // Where the rig is headed relative to what it watches: while trailing, the place its last
         // step computed for the next one, so the camera is not a step behind.
         var wanted = (rig.Follow ? rig.cameraPosition : rig.Transform.Position) - rig.lookAtPosition;
-        if (!showing || followed != watched)
+        var blend = EaseSeconds > 0f ? 1f - MathF.Exp(-Time.UnscaledDeltaTime / EaseSeconds) : 1f;
+        if (!showing || (followed is not null && followed != watched))
         {
-            // A cut: the camera starts where the rig has just been put.
+            // A cut (the take-over, a new bullet): the camera starts where the rig has just been put.
             offset = rig.Transform.Position - anchor;
             heading = offset;
+            lead = LeadRoom(followed);
         }
         else
         {
+            // What it watches may change at once (from the bullet to the point of the hit): the
+            // camera stays where it is and eases on from there.
+            if (followed != watched)
+            {
+                offset += lastAnchor - anchor;
+                heading += lastAnchor - anchor;
+            }
+
             // Two easing stages in a row: the camera sets off gently and arrives gently.
-            var blend = EaseSeconds > 0f ? 1f - MathF.Exp(-Time.UnscaledDeltaTime / EaseSeconds) : 1f;
             heading = Sweep(heading, wanted, blend);
             offset = Sweep(offset, heading, blend);
+            lead = Vector3.Lerp(lead, LeadRoom(followed), blend);
         }
 
         showing = true;
         watched = followed;
+        lastAnchor = anchor;
         var position = anchor + offset;
-        var aim = anchor + rig.LookAtOffset - position;
+        // The room is eased as a share of the view's height, so a sudden narrower view keeps the
+        // bullet in the picture.
+        var halfHeight = offset.Length() * MathF.Tan(view.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var aim = anchor + rig.LookAtOffset + (lead * halfHeight) - position;
         Transform.Position = position;
-        // The camera aims at what it watches as it is drawn. (The rig's own tenth-of-a-degree shake
-        // lasts a twentieth of a game second; at the follow's time scale it would pin the rig's turn
-        // for seconds, so it is not copied.)
+        // (The rig's own tenth-of-a-degree shake lasts a twentieth of a game second; at the follow's
+        // time scale it would pin the rig's turn for seconds, so it is not copied.)
         if (aim.LengthSquared() > 1e-10f)
         {
             Transform.Rotation = Mathx.LookRotation(aim);
         }
     }
+
+    // Room ahead of a flying bullet, in halves of the view's height at the bullet's distance: the
+    // camera aims a little in front of it and above it, so the bullet sits behind and below the
+    // middle of the picture (clear of the HUD's crosshair) with the way it goes in view.
+    private static Vector3 LeadRoom(GameObject? followed) =>
+        followed is null ? Vector3.Zero : (followed.Transform.Forward * 0.5f) + (Vector3.UnitY * 0.25f);
 
     // Part of the way from one offset to another around the point watched, not through it: the
     // direction turns and the distance changes evenly, so a change of side is a sweep.

@@ -10,11 +10,12 @@ namespace Longshot;
 internal sealed class BulletTracer : Behaviour
 {
     /// <summary>The longest streak behind the bullet, in units.</summary>
-    public const float TrailLength = 1.6f;
+    public const float TrailLength = 1.2f;
 
     private static readonly Material SlugMaterial = new("Tracer slug") { Color = new Vector4(1f, 0.86f, 0.46f, 1f) };
+    private static readonly Vector4 SpotColour = new(1f, 0.92f, 0.7f, 0.95f);
     private static readonly Vector4 CoreColour = new(1f, 0.95f, 0.78f, 0.95f);
-    private static readonly Vector4 GlowColour = new(1f, 0.7f, 0.3f, 0.28f);
+    private static readonly Vector4 GlowColour = new(1f, 0.72f, 0.32f, 0.22f);
 
     private LineRenderer? core;
     private LineRenderer? glow;
@@ -42,8 +43,12 @@ internal sealed class BulletTracer : Behaviour
         // The capsule stands along y: laid along the flight.
         slug.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
         slug.Transform.LocalScale = new Vector3(0.035f, 0.06f, 0.035f);
-        core = Streak("TracerCore", 0.014f, CoreColour);
-        glow = Streak("TracerGlow", 0.05f, GlowColour);
+        // The shader shades the slug's far side dark; an unlit spot keeps the head bright from every side.
+        var spot = new GameObject("TracerSpot", Transform) { Layer = GameObject.Layer }.AddComponent<Billboard>();
+        spot.Size = new Vector2(0.09f, 0.09f);
+        spot.Color = SpotColour;
+        core = Streak("TracerCore", 0.01f, CoreColour);
+        glow = Streak("TracerGlow", 0.035f, GlowColour);
     }
 
     private LineRenderer Streak(string name, float width, Vector4 colour)

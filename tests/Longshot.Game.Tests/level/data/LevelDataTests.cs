@@ -28,6 +28,8 @@ public sealed class LevelDataTests : IDisposable
     public static TheoryData<string, Action<JsonNode>, string> Faults => new()
     {
         { "wrong type", r => Level(r, 3)["LevelTime"] = "fast", "level 3, field 'LevelTime': expected a number" },
+        { "number beyond range", r => Level(r, 3)["LevelTime"] = JsonNode.Parse("1e999"), "level 3, field 'LevelTime': the number 1e999 is out of range" },
+        { "coordinate beyond range", r => Level(r, 7)["enemies"]![2]!["pose"]!["position"] = JsonNode.Parse("[0, -1e999, 0]"), "level 7, field 'enemies[2].pose.position': item 1 of the three numbers, -1e999, is out of range" },
         { "part of a second", r => Level(r, 3)["LevelTime"] = 90.5, "level 3, field 'LevelTime': expected a whole number of seconds" },
         { "missing field", r => Level(r, 5).AsObject().Remove("playerSpawningPoint"), "level 5, field 'playerSpawningPoint': missing field" },
         { "misspelt field", r => Level(r, 2)["LevelTme"] = 10, "level 2, field 'LevelTme': unknown field" },
