@@ -22,6 +22,7 @@ internal static class GameStart
                 Controls = options.Controls,
                 LevelsFile = options.LevelsFile,
                 TestWorld = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount },
+                CombatStage = options.CombatStage,
             });
             Log.Info($"Game booted in {booting.ElapsedMilliseconds} ms with {SpriteImage.RegisteredCount} sprites.");
             return loop;

@@ -24,6 +24,7 @@ public static class GameBoot
         GameScenes.Register();
         LevelCatalog.PathOverride = options.LevelsFile;
         TestWorldSceneBuilder.Options = options.TestWorld ?? new TestWorldOptions();
+        CombatStageDirector.Requested = options.CombatStage;
         SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
         DesktopControls.Install(options.Controls);
 

@@ -23,4 +23,7 @@ public sealed class GameBootOptions
 
     /// <summary>What the test world makes when it is built (its showcase when not given).</summary>
     public TestWorldOptions? TestWorld { get; init; }
+
+    /// <summary>A moment of the fight to put in front of a camera once the level asked for is under way.</summary>
+    public CombatStage CombatStage { get; init; }
 }

@@ -247,8 +247,9 @@ public sealed class FPSController : Behaviour
 
         if (FPSCamera is not null)
         {
+            // The change of each angle the short way round: turning past 0 is a small step, not a full turn back.
             var angles = FPSCamera.Transform.EulerAngles;
-            rotationDif = angles - lastRotation;
+            rotationDif = new Vector3(Mathx.DeltaAngle(lastRotation.X, angles.X), Mathx.DeltaAngle(lastRotation.Y, angles.Y), Mathx.DeltaAngle(lastRotation.Z, angles.Z));
             lastRotation = angles;
         }
     }

@@ -96,9 +96,9 @@ internal static class CombatEffects
         look.SharedMaterial = TrailMaterial;
         var trail = shot.AddComponent<LineRenderer>();
         trail.UseWorldSpace = false;
-        trail.Width = 0.05f;
+        trail.Width = 0.09f;
         trail.Color = new Vector4(1f, 0.8f, 0.4f, 0.7f);
-        trail.SetPositions([new Vector3(0f, 0f, -6f), Vector3.Zero]);
+        trail.SetPositions([new Vector3(0f, 0f, -9f), Vector3.Zero]);
         trail.SharedMaterial = TrailMaterial;
         var mover = shot.AddComponent<MoverBullet>();
         mover.Lifetime = 4;

@@ -5,7 +5,7 @@ namespace Longshot;
 /// <summary>
 /// The physics layers of the fight. A walking character's capsule sits on the layer that the
 /// player's bullets never test, so shots reach the hit zones on its body parts inside it; the
-/// parts do not block their own capsule; enemy projectiles pass their shooters.
+/// parts do not block their own capsule; enemy projectiles pass the enemies and their vehicles.
 /// </summary>
 internal static class CombatLayers
 {
@@ -18,6 +18,9 @@ internal static class CombatLayers
     /// <summary>The enemies' projectiles.</summary>
     public const int Projectiles = 10;
 
+    /// <summary>The enemies' vehicles: solid to everything but the enemies' own projectiles.</summary>
+    public const int Vehicles = 13;
+
     /// <summary>Sets the layer pairs that never collide (once per scene build; the settings are idempotent).</summary>
     public static void Configure()
     {
@@ -25,5 +28,9 @@ internal static class CombatLayers
         Physics.IgnoreLayerCollision(BodyParts, BodyParts);
         Physics.IgnoreLayerCollision(Projectiles, BodyParts);
         Physics.IgnoreLayerCollision(Projectiles, Projectiles);
+
+        // The enemies do not shoot one another: their projectiles pass the other characters' capsules and the vehicles.
+        Physics.IgnoreLayerCollision(Projectiles, IgnoreShots);
+        Physics.IgnoreLayerCollision(Projectiles, Vehicles);
     }
 }

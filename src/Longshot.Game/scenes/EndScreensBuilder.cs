@@ -55,6 +55,10 @@ internal static class EndScreensBuilder
         MenuUi.Button(description, "SkipButton", "Skip", new Vector2(0f, -110f), screen.Skip, main: true, new Vector2(260f, 68f)).Back();
         description.GameObject.SetActive(false);
         screen.Des = description.GameObject;
+
+        // The player's health bar, when the HUD built before this screen holds one.
+        screen.healthSlider = canvas.Transform.Find(SCREEN_NAME.GAME_PLAY.ToString())?.Find("HealthBarSlot")?.GameObject
+            .GetComponentInChildren<Slider>(includeInactive: true);
         return screen;
     }
 

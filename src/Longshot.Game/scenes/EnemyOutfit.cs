@@ -177,6 +177,7 @@ internal static class EnemyOutfit
     private static void EquipVehicle(GameObject body, GameObject? model, EnemyKind kind)
     {
         var size = VehicleSize(kind);
+        body.Layer = CombatLayers.Vehicles;
         var box = body.AddComponent<BoxCollider>();
         box.Size = size * 0.92f;
         box.Center = new Vector3(0f, size.Y * 0.46f, 0f);

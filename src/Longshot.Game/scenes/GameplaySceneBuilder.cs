@@ -34,6 +34,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
         CombatLayers.Configure();
+        new GameObject("CombatStage").AddComponent<CombatStageDirector>();
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<BackKeyListener>();

@@ -37,6 +37,10 @@ internal static class DesktopOptionsParser
           --controls NAME    start with the control scheme arcade, single or multiple
                              (the settings panel chooses it; the menus start at arcade)
           --levels-file PATH play the level data in PATH instead of the shipped levels
+          --combat-stage NAME
+                             with --level: once the intro is over, show a moment of the
+                             fight from a camera of its own: patrol, ragdoll, vehicle,
+                             rocket or firing
           --widget-demo      start in the widget stack's demonstration scene
           --test-world       start in the test world: lit props, fog and a gun camera
           --test-world-count N
@@ -47,8 +51,8 @@ internal static class DesktopOptionsParser
           --show-ad KIND     show an advert over the game at start: interstitial or video
           --help             print this text
 
-        Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot;
         Tab, the arrow keys and Enter (or a gamepad's d-pad, A and B) move through every screen.
+        Keys: Esc back or pause, F3 frame time, F11 or Alt+Enter full-screen, F12 screenshot.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says, in one line, what is wrong.</summary>
@@ -120,6 +124,7 @@ internal static class DesktopOptionsParser
                 case "--test-world-fixture":
                 case "--show-ad":
                 case "--controls":
+                case "--combat-stage":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -247,6 +252,25 @@ internal static class DesktopOptionsParser
                 options = options with { TestWorld = true, TestWorldFixture = fixture.Value };
                 return true;
 
+            case "--combat-stage":
+                CombatStage? stage = value switch
+                {
+                    "patrol" => CombatStage.Patrol,
+                    "ragdoll" => CombatStage.Ragdoll,
+                    "vehicle" => CombatStage.Vehicle,
+                    "rocket" => CombatStage.Rocket,
+                    "firing" => CombatStage.Firing,
+                    _ => null,
+                };
+                if (stage is null)
+                {
+                    error = $"--combat-stage needs patrol, ragdoll, vehicle, rocket or firing, not '{value}'";
+                    return false;
+                }
+
+                options = options with { CombatStage = stage.Value };
+                return true;
+
             case "--levels-file":
                 // Read and checked by the gameplay scene, which shows what is wrong with it.
                 options = options with { LevelsFile = value };
@@ -311,6 +335,7 @@ internal static class DesktopOptionsParser
         "--test-world-fixture" => "showcase, lighting or gun-camera",
         "--show-ad" => "interstitial or video",
         "--controls" => "arcade, single or multiple",
+        "--combat-stage" => "patrol, ragdoll, vehicle, rocket or firing",
         _ => $"1 to {MaxGun}",
     };
 }

@@ -7,13 +7,18 @@ namespace Longshot.Game.Tests;
 public sealed class CombatEndToEndTests
 {
     /// <summary>Where a player aims: a vehicle's fuel tank (its outer end), else the torso, held over for the drop.</summary>
-    private static Vector3 AimAt(GameObject enemy, Vector3 moving)
+    private static Vector3 AimAt(GameObject enemy, Vector3 moving, Transform? part = null)
     {
         var eye = PlayerPlay.Eye.Transform.Position;
         Vector3 point;
         var right = enemy.Transform.Find("FuelTank");
         var left = enemy.Transform.Find("FuelTankLeft");
-        if (right is not null || left is not null)
+        if (part is not null)
+        {
+            // The middle of the head's sphere.
+            point = part.Position + new Vector3(0f, 0.17f, 0f);
+        }
+        else if (right is not null || left is not null)
         {
             // The tank on the flank nearer the player, aimed at its outer end.
             var near = right is null ? left! : left is null ? right
@@ -32,7 +37,7 @@ public sealed class CombatEndToEndTests
     }
 
     /// <summary>Drags the view onto a moving target, taking its place afresh after each drag, and fires once it is on.</summary>
-    private static void AimAndFire(GameHost game, GameObject target)
+    private static void AimAndFire(GameHost game, GameObject target, Transform? part = null)
     {
         // The target's speed, as the eye judges it from where it was a moment ago.
         var moving = Vector3.Zero;
@@ -52,7 +57,7 @@ public sealed class CombatEndToEndTests
                 return;
             }
 
-            var (yaw, pitch) = PlayerPlay.Error(AimAt(target, moving));
+            var (yaw, pitch) = PlayerPlay.Error(AimAt(target, moving, part));
             if (MathF.Abs(yaw) < 0.03f && MathF.Abs(pitch) < 0.03f)
             {
                 break;
@@ -98,6 +103,30 @@ public sealed class CombatEndToEndTests
         Console.WriteLine($"level {number}: {level.TotalEnemies} enemies in {shots} shots");
         Assert.True(game.RunUntil(() => LevelPlay.State.gameStatus == GAME_STATUS.SUCCESS, 10f));
         Assert.Equal(SCREEN_NAME.LEVEL_COMPLETE, LevelPlay.Screen);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_head_shot_through_the_HUD_shows_the_badge_and_leaves_the_helmetless_ragdoll()
+    {
+        using var game = PlayerPlay.Start(3, gun: 1);
+        LevelPlay.HoldFire();
+        var level = LevelPlay.Current;
+        var canvas = GameObject.FindWithTag("Canvas")!.Transform;
+        var shots = 0;
+        while (level.RemainingEnemies == level.TotalEnemies && shots < 8)
+        {
+            var target = PlayerPlay.LivingEnemies()[0];
+            var head = target.Transform.Find("Model")!.Find("Torso")!.Find("Head")!;
+            Assert.Equal((2, true), (head.GameObject.GetComponent<Hit_Body>()!.Suffix, head.GameObject.GetComponent<Hit_Body>()!.HeadSHotImage is not null));
+            AimAndFire(game, target, head);
+            shots++;
+            game.RunUntil(() => canvas.Find(CombatEffects.HeadShotName) is not null || level.RemainingEnemies < level.TotalEnemies, 3f);
+        }
+
+        Assert.True(level.RemainingEnemies < level.TotalEnemies, $"no head shot in {shots} tries");
+        Assert.NotNull(canvas.Find(CombatEffects.HeadShotName));
+        Assert.NotNull(GameObject.Find(RagdollTemplates.SoldierHeadShotName));
         Assert.Equal(0, game.ExceptionCount);
     }
 

@@ -177,6 +177,7 @@ public sealed class BulletFollowCameraTests
         RigSwitchedOff,
         SceneUnloaded,
         Skipped,
+        SkippedWithTheGamepad,
     }
 
     [Theory]
@@ -189,6 +190,7 @@ public sealed class BulletFollowCameraTests
     [InlineData(Ending.RigSwitchedOff)]
     [InlineData(Ending.SceneUnloaded)]
     [InlineData(Ending.Skipped)]
+    [InlineData(Ending.SkippedWithTheGamepad)]
     public void Normal_time_comes_back_however_the_follow_ends(Ending ending)
     {
         using var game = StartLevelOne();
@@ -242,10 +244,17 @@ public sealed class BulletFollowCameraTests
                 game.Input.KeyUp("Backspace");
                 Assert.False(cam.IsFollowing);
                 break;
+            case Ending.SkippedWithTheGamepad:
+                game.Input.GamepadButtonSet(GamepadButton.Y, held: true);
+                game.Step(6);
+                game.Input.GamepadButtonSet(GamepadButton.Y, held: false);
+                Assert.False(cam.IsFollowing);
+                break;
         }
 
-        game.RunFor(ending is Ending.Hit ? 3f : ending is Ending.Skipped ? 1.5f : 0.7f);
-        Assert.True(ending is not Ending.Skipped || bullet.Hit);
+        var skipped = ending is Ending.Skipped or Ending.SkippedWithTheGamepad;
+        game.RunFor(ending is Ending.Hit ? 3f : skipped ? 1.5f : 0.7f);
+        Assert.True(!skipped || bullet.Hit);
         Assert.False(cam.IsFollowing);
         Assert.False(cam.cameraTemp);
         var expected = ending switch

@@ -80,4 +80,16 @@ public sealed class ViewTests
         Assert.Equal(MathF.Sin(10f * Mathx.Deg2Rad), forward.Y, 4);
         Assert.Equal(120f, MathF.Atan2(forward.X, forward.Z) * Mathx.Rad2Deg, 2);
     }
+
+    [Fact]
+    public void Turning_past_north_is_a_small_change_of_angle_for_the_rifles_sway()
+    {
+        using var game = LevelPlay.Start(3);
+        var view = Rig(game);
+        view.rotationX = view.rotationXtemp = -0.5f;
+        game.Step();
+        view.rotationX = view.rotationXtemp = 0.5f;
+        game.Step();
+        Assert.Equal(1f, view.rotationDif.Y, 2);
+    }
 }

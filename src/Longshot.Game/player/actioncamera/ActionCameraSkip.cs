@@ -2,11 +2,14 @@ using Longshot.Engine;
 
 namespace Longshot;
 
-/// <summary>The desktop player's way out of a follow: the skip key ends it at once, with everything handed back.</summary>
+/// <summary>The desktop player's way out of a follow: the skip key (or gamepad button) ends it at once, with everything handed back.</summary>
 internal sealed class ActionCameraSkip : Behaviour
 {
     /// <summary>The key that skips a follow.</summary>
     public const Key SkipKey = Key.Backspace;
+
+    /// <summary>The gamepad button that skips a follow (free in every control scheme).</summary>
+    public const GamepadButton SkipButton = GamepadButton.Y;
 
     private AS_ActionCamera? cam;
 
@@ -14,7 +17,7 @@ internal sealed class ActionCameraSkip : Behaviour
     protected override void Update()
     {
         cam ??= GetComponent<AS_ActionCamera>();
-        if (cam is { IsFollowing: true } && Input.GetKeyDown(SkipKey))
+        if (cam is { IsFollowing: true } && (Input.GetKeyDown(SkipKey) || Input.GetGamepadButtonDown(SkipButton)))
         {
             cam.SkipFollow();
         }

@@ -147,6 +147,7 @@ public sealed class EndScreenTests
     {
         using var game = LevelPlay.Start(3);
         var bar = GameObject.FindObjectOfType<PlayerDamageManager>()!.healthCar!;
+        Assert.Same(bar, GameManager.UI!.GetUI<GameOver>(SCREEN_NAME.GAME_OVER)!.healthSlider);
         bar.Value = 1f;
         var raised = MathF.Min(1f + 50f, bar.MaxValue);
         var levelTime = LevelPlay.Current.LevelTime;

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Bench;
+
+/// <summary>
+/// Level play with 50, 100, 200 and 400 armed, patrolling enemies firing at the player (copies of
+/// one of level 15's riflemen spread over the level, each walking its own beat): the simulation's
+/// frame cost at each count and how much a doubling of enemies costs; then level 15 as it is, with
+/// every enemy (the later reinforcements too) active. The player's health is kept full.
+/// </summary>
+internal static class ScaleBenchmark
+{
+    private const int Level = 15;
+    private const float FrameSeconds = 1f / 60f;
+    private const int MeasuredFrames = 900;
+    private static readonly int[] Counts = [50, 100, 200, 400];
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(2);
+
+    public static int Run()
+    {
+        var medians = new double[Counts.Length];
+        for (var c = 0; c < Counts.Length; c++)
+        {
+            var (median, bytes, shots) = Measure(Counts[c]);
+            if (double.IsNaN(median))
+            {
+                return 1;
+            }
+
+            medians[c] = median;
+            Print($"scale_{Counts[c]}_frame_us_median", median);
+            Print($"scale_{Counts[c]}_bytes_per_frame_median", bytes);
+            Print($"scale_{Counts[c]}_shots_in_flight", shots);
+        }
+
+        var worst = 0.0;
+        for (var c = 1; c < Counts.Length; c++)
+        {
+            worst = Math.Max(worst, medians[c] / medians[c - 1]);
+        }
+
+        // The worst doubling, and the mean one over the whole range (the 400-enemy frame against the 50-enemy one).
+        Print("scale_ratio_per_doubling", worst);
+        Print("scale_ratio_per_doubling_mean", Math.Pow(medians[^1] / medians[0], 1.0 / (Counts.Length - 1)));
+
+        var (levelMedian, levelBytes, levelShots) = Measure(0);
+        Print("play_level", Level);
+        Print("play_frame_us_median", levelMedian);
+        Print("play_bytes_per_frame_median", levelBytes);
+        Print("play_shots_in_flight", levelShots);
+        return 0;
+    }
+
+    // One run: level 15 with every enemy active, plus so many copies of a patrolling rifleman.
+    private static (double Median, double Bytes, int Shots) Measure(int copies)
+    {
+        using var game = GameHost.Start(new GameHostOptions { Level = Level, Gun = 1, FrameTime = FrameSeconds });
+        game.Step();
+        game.RunUntil(() => GameManager.player is not null, 2f);
+        var health = GameManager.player?.GetComponent<PlayerDamageManager>()?.healthCar;
+        var level = GameController.CurrentLevel;
+        if (health is null || level?.Transform.Find("Enemies") is not { } enemies)
+        {
+            Console.Error.WriteLine("error: level 15 has no player or no enemies");
+            return (double.NaN, 0, 0);
+        }
+
+        for (var i = 0; i < enemies.ChildCount; i++)
+        {
+            enemies.GetChild(i).GameObject.SetActive(true);
+        }
+
+        if (copies > 0 && !Populate(enemies, copies))
+        {
+            Console.Error.WriteLine("error: level 15 has no patrolling rifleman to copy");
+            return (double.NaN, 0, 0);
+        }
+
+        var warmup = Stopwatch.StartNew();
+        while (warmup.Elapsed < WarmupTime)
+        {
+            Play(game, health);
+        }
+
+        var frames = new double[MeasuredFrames];
+        var bytes = new double[MeasuredFrames];
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            Play(game, health);
+            frames[i] = watch.Elapsed.TotalMicroseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+
+        if (game.ExceptionCount > 0 || GameManager.Instance?.gameStatus != GAME_STATUS.GAME_PLAY)
+        {
+            Console.Error.WriteLine($"warning: the level did not stay in play cleanly ({game.ExceptionCount} exceptions, status {GameManager.Instance?.gameStatus})");
+        }
+
+        return (Percentile(frames, 0.5), Percentile(bytes, 0.5), InFlight());
+    }
+
+    // Copies of a patrolling rifleman on a grid in front of the player, each with a beat of its own along z.
+    private static bool Populate(Transform enemies, int copies)
+    {
+        GameObject? rifleman = null;
+        for (var i = 0; i < enemies.ChildCount && rifleman is null; i++)
+        {
+            var candidate = enemies.GetChild(i).GameObject;
+            if (candidate.GetComponent<Enemy>() is { state: 0 } && candidate.Transform.Find("Aim") is not null)
+            {
+                rifleman = candidate;
+            }
+        }
+
+        if (rifleman is null)
+        {
+            return false;
+        }
+
+        var beats = new GameObject("BenchBeats", enemies.Parent).Transform;
+        // Eight metres apart across and sixteen along their beats whatever their number, so that a
+        // doubling doubles the ground they cover, not their crowding, and no two beats cross.
+        var side = (int)MathF.Ceiling(MathF.Sqrt(copies));
+        for (var i = 0; i < copies; i++)
+        {
+            var at = new Vector3((i % side - (side * 0.5f)) * 8f, rifleman.Transform.Position.Y, 110f + ((i / side) * 16f));
+            // On whatever the ground is there: the terrain, a rock or a roof.
+            if (Physics.Raycast(at + new Vector3(0f, 300f, 0f), -Vector3.UnitY, out var ground, 600f))
+            {
+                at = ground.Point + new Vector3(0f, 0.05f, 0f);
+            }
+
+            var far = new GameObject($"Beat{i}", beats);
+            far.Transform.Position = at + new Vector3(0f, 0f, 12f);
+            var copy = GameObject.Instantiate(rifleman, enemies);
+            copy.SetActive(false);
+            copy.Transform.Position = at;
+            copy.GetComponent<Enemy>()!.targetTransform = far.Transform;
+            copy.SetActive(true);
+        }
+
+        return true;
+    }
+
+    // One frame of play; the health bar is kept full so that enemy fire does not end the level.
+    private static void Play(GameHost game, Slider health)
+    {
+        health.Value = health.MaxValue;
+        game.Step();
+    }
+
+    // The enemies' projectiles in flight.
+    private static int InFlight() => GameObject.FindGameObjectsWithTag("Bullet").Length;
+
+    private static double Percentile(double[] values, double share)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * share) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static void Print(string name, double value) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###}"));
+}
