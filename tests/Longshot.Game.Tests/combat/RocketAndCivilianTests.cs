@@ -61,6 +61,32 @@ public sealed class RocketAndCivilianTests
         }
     }
 
+    [Theory]
+    [InlineData("bullet", true)]
+    [InlineData("Bullet", false)]
+    [InlineData("Enemy", false)]
+    public void A_custom_blast_goes_off_only_for_a_player_bullet_and_its_object_goes_a_second_later(string tag, bool goesOff)
+    {
+        using var game = LevelPlay.Start(3);
+        var barrel = new GameObject("Barrel");
+        barrel.SetActive(false);
+        barrel.Transform.Position = new Vector3(400f, 60f, 400f);
+        barrel.AddComponent<BoxCollider>().IsTrigger = true;
+        var fire = new GameObject("Fire");
+        fire.SetActive(false);
+        barrel.AddComponent<customDamage>().explosion = fire;
+        barrel.SetActive(true);
+        game.Step();
+        Bullet(tag, barrel.Transform.Position + new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 300f));
+        game.Step(4);
+
+        Assert.Equal(goesOff, fire.ActiveSelf);
+        game.RunFor(0.9f);
+        Assert.False(barrel.IsDestroyed);
+        game.RunFor(0.2f);
+        Assert.Equal(goesOff, barrel.IsDestroyed);
+    }
+
     [Fact]
     public void A_self_triggered_rocket_plays_its_blast_but_damages_nothing()
     {
