@@ -5,9 +5,9 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The interface's two faces, DejaVu Sans and DejaVu Sans Bold, found through fontconfig and loaded
-/// once at a generous size with the Latin-1 range, so they stay sharp when drawn large and smooth
-/// (bilinear filtering) when drawn small. Without fontconfig or the files, raylib's own font stands
-/// in, and that is logged once.
+/// once at a generous size with the Latin-1 range and the common punctuation, so they stay sharp
+/// when drawn large and smooth (bilinear filtering) when drawn small. Without fontconfig or the
+/// files, raylib's own font stands in, and that is logged once.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -144,12 +144,17 @@ internal sealed class UiFonts : IDisposable
 
     private sealed record PreparedFaces(FontRaster? Regular, FontRaster? Bold, List<string> Problems);
 
-    // Printable ASCII and Latin-1: every character the game's texts use.
+    // Printable ASCII, Latin-1 and the typographic punctuation (dashes, quotes, ellipsis, bullet)
+    // and minus sign: every character the game's texts use. A glyph not loaded draws as "?".
     private static readonly int[] Latin1 = BuildLatin1();
+
+    private const int PunctuationFirst = 0x2010;
+    private const int PunctuationLast = 0x2027;
+    private const int MinusSign = 0x2212;
 
     private static int[] BuildLatin1()
     {
-        var codepoints = new int[(0x7E - 0x20 + 1) + (0xFF - 0xA0 + 1)];
+        var codepoints = new int[(0x7E - 0x20 + 1) + (0xFF - 0xA0 + 1) + (PunctuationLast - PunctuationFirst + 1) + 1];
         var n = 0;
         for (var c = 0x20; c <= 0x7E; c++)
         {
@@ -161,6 +166,12 @@ internal sealed class UiFonts : IDisposable
             codepoints[n++] = c;
         }
 
+        for (var c = PunctuationFirst; c <= PunctuationLast; c++)
+        {
+            codepoints[n++] = c;
+        }
+
+        codepoints[n] = MinusSign;
         return codepoints;
     }
 }
