@@ -8,6 +8,7 @@ public sealed class FreeRideWorldTests
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(12)]
     public void Free_ride_roams_the_chosen_missions_scenery_with_no_level_no_enemies_and_no_counter(int chosen)
     {
         var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu });
@@ -38,6 +39,12 @@ public sealed class FreeRideWorldTests
             Assert.Equal("0 / 0", hud.EnemiesUI!.Text);
             Assert.False(hud.Transform.Find("EnemiesCountFrame")!.GameObject.ActiveSelf);
             Assert.Equal(GAME_STATUS.GAME_PLAY, LevelPlay.State.gameStatus);
+
+            // The training panel still opens on the first levels, without a mission's goal.
+            Assert.Equal(chosen < 3, hud.LevelIns!.ActiveSelf);
+            var body = hud.LevelIns.Transform.Find("Body")!.GameObject.GetComponent<Label>()!.Text;
+            Assert.Contains(FreeRideWorld.RideLine, body, StringComparison.Ordinal);
+            Assert.DoesNotContain("clock runs out", body, StringComparison.Ordinal);
             Assert.Equal(0, game.ExceptionCount);
         }
     }
