@@ -33,6 +33,8 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
+        // What the first shot, death and explosion run is compiled while the level loads and plays its intro.
+        FirstUseWarmer.Start();
         CombatLayers.Configure();
         new GameObject("CombatStage").AddComponent<CombatStageDirector>();
         var canvas = SceneUi.Canvas("HUDCanvas");
@@ -72,6 +74,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var complete = EndScreensBuilder.BuildLevelComplete(canvas);
 
         ui.UI_LIST = [hud, pause, gameOver, complete];
+        FirstUseWarmer.CopyOnce();
         yield return 1f;
     }
 
