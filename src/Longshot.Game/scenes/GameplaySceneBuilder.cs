@@ -64,6 +64,10 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var pause = HudBuilder.BuildPause(canvas, manager is null ? string.Empty
             : manager.GameMode == GAME_MODE.FREE_RIDE ? "Free ride" : $"Mission {chosen.Number}");
         hud.GunCamera = PlayerBuilder.Build(chosen, guns, hud, pause);
+        if (manager?.GameMode == GAME_MODE.FREE_RIDE)
+        {
+            FreeRideWorld.Lay(levelObjects[Math.Clamp(manager.currentLevel, 1, levels.Count) - 1]!, hud);
+        }
         yield return 0.8f;
 
         var gameOver = EndScreensBuilder.BuildGameOver(canvas);
