@@ -126,7 +126,8 @@ internal static class HudBuilder
     private static void BuildZoomSlider(Transform root)
     {
         var slider = UiFactory.CreateSlider(root, "ZoomingSlider", SliderDirection.BottomToTop);
-        slider.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-UiStyle.Margin - 20f, 40f),
+        // High enough that the zoom label beside the handle at its bottom ("1x") stays clear of the ammunition read-out.
+        slider.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-UiStyle.Margin - 20f, 52f),
             new Vector2(36f, 300f));
         // A slim track under a knob as wide as the slider.
         foreach (var part in (string[])["Background", "Fill Area"])
