@@ -9,6 +9,9 @@ internal static class BenchProgram
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["start"] = StartBenchmark.Run,
+        ["window"] = WindowBenchmark.Run,
+        ["window-plain"] = WindowBenchmark.Plain,
+
         // The play figures, then the same level's frames while the bullet-follow camera has the screen.
         ["play"] = static () => PlayBenchmark.Run() is var code and not 0 ? code : FollowedShotBenchmark.Run(),
         ["scale"] = ScaleBenchmark.Run,

@@ -5,14 +5,20 @@ namespace Longshot;
 
 /// <summary>
 /// Builds the main menu: play, the mode screen, settings, the two store pages and quit, with the
-/// settings panel as its overlay. The menu slides in and out with the default transition.
+/// settings panel as its overlay. The menu grows in and out of place.
 /// </summary>
 internal static class MainMenuBuilder
 {
     public static MainMenu Build(Canvas canvas)
     {
         var menu = SceneUi.Screen<MainMenu>(canvas, SCREEN_NAME.MAIN_MENU, "LONGSHOT");
-        menu.GameObject.AddComponent<t_BasicAlgo>();
+        // The menu grows into place and on out: its buttons stay where they are, pressable from the first frame.
+        var transition = menu.GameObject.AddComponent<t_BasicAlgo>();
+        transition.tweenType = t_TYPE.SCALE;
+        transition.fromValue = new Vector3(0.92f, 0.92f, 1f);
+        transition.toValue = Vector3.One;
+        transition.hideValue = new Vector3(1.08f, 1.08f, 1f);
+        transition.easeType = Ease.OutQuad;
         var root = menu.Transform;
         MenuUi.Text(root, "Subtitle", "A SNIPER'S CAMPAIGN", new Vector2(0f, 180f), new Vector2(700f, 36f), UiStyle.BodySize, UiStyle.Disabled, bold: true);
 

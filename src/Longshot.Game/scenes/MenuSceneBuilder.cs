@@ -91,7 +91,7 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
         SceneUi.Text(bar, "ScoreCaption", "Score", left, new Vector2(70f, 0f), new Vector2(120f, 40f), UiStyle.BodySize, UiStyle.Disabled);
         topBar.score = SceneUi.Text(bar, "Score", "0", left, new Vector2(190f, 0f), new Vector2(160f, 40f), UiStyle.BodySize, UiStyle.Body, bold: true);
         var coin = SceneUi.Image(SceneUi.Placed(bar, "CoinIcon", right, new Vector2(-200f, 0f), new Vector2(32f, 32f)), "icon_coin", UiStyle.Title);
-        topBar.coins = SceneUi.Text(bar, "Coins", "0", right, new Vector2(-100f, 0f), new Vector2(160f, 40f), UiStyle.BodySize, UiStyle.Title, bold: true);
+        topBar.coins = SceneUi.Text(bar, "Coins", "0", right, new Vector2(-86f, 0f), new Vector2(160f, 40f), UiStyle.BodySize, UiStyle.Title, bold: true);
 
         // The coin turns on its edge and back; the bar slides down into place as the menu opens.
         var spin = coin.GameObject.AddComponent<SpriteAnimation>();

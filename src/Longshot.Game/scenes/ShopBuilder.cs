@@ -125,7 +125,8 @@ internal static class ShopBuilder
     {
         var dialogue = SceneUi.Stretched(root, "Dialogue");
         SceneUi.Image(dialogue, "panel", UiColor.FromRgb(0x0B1014, 0.35f));
-        var box = MenuUi.Panel(dialogue, "Box", new Vector2(0f, 20f), new Vector2(720f, 280f));
+        // Opaque: the rifle's panel and figures lie under the message and would show through it.
+        var box = MenuUi.Panel(dialogue, "Box", new Vector2(0f, 20f), new Vector2(720f, 280f), UiStyle.Ink);
         shop.dialogueText = MenuUi.Text(box, "Message", string.Empty, new Vector2(0f, 60f), new Vector2(660f, 90f), UiStyle.ButtonTextSize,
             UiStyle.Body);
         MenuUi.Button(dialogue, "VideoButton", "Watch video: +2000", new Vector2(-170f, -50f), shop.OnRewardedVideoButton, main: true,

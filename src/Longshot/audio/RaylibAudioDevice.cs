@@ -36,6 +36,19 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens raylib's audio device; when there is none, logs that once and returns the silent device.</summary>
     public static IAudioDevice OpenOrSilent()
     {
+        var device = OpenOrSilent(out var warning);
+        if (warning is not null)
+        {
+            Log.Warning(warning);
+        }
+
+        return device;
+    }
+
+    /// <summary>As <see cref="OpenOrSilent()"/>, but hands the warning back to be logged when the caller sees fit (or not at all).</summary>
+    public static IAudioDevice OpenOrSilent(out string? warning)
+    {
+        warning = null;
         // Without a device the libraries would say so in dozens of lines of their own; the warning below is the one line.
         SoundLibraryChatter.Silence();
         RaylibMessages.Silently(Raylib.InitAudioDevice);
@@ -44,7 +57,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return new RaylibAudioDevice();
         }
 
-        Log.Warning("Audio: no audio device could be opened; the game runs silent.");
+        warning = "Audio: no audio device could be opened; the game runs silent.";
         return new SilentAudioDevice();
     }
 

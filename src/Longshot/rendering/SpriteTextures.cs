@@ -66,7 +66,13 @@ internal sealed class SpriteTextures : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            // The smaller levels are made here, not by the graphics driver: asking the driver for
+            // them costs its first use a long pause (tens of milliseconds in a software driver),
+            // which would fall on the first frame.
+            var levels = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref levels);
+            texture = Raylib.LoadTextureFromImage(levels);
+            Raylib.UnloadImage(levels);
         }
 
         if (texture.Id == 0)
@@ -75,7 +81,6 @@ internal sealed class SpriteTextures : IDisposable
             return texture;
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -5,9 +5,9 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The interface's two faces, DejaVu Sans and DejaVu Sans Bold, found through fontconfig and loaded
-/// once at a generous size with the Latin-1 range, so they stay sharp when drawn large and smooth
-/// (bilinear filtering) when drawn small. Without fontconfig or the files, raylib's own font stands
-/// in, and that is logged once.
+/// once at a generous size with the Latin-1 range and the common punctuation, so they stay sharp
+/// when drawn large and smooth (bilinear filtering) when drawn small. Without fontconfig or the
+/// files, raylib's own font stands in, and that is logged once.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -34,20 +34,32 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The face of titles and main buttons.</summary>
     public UiFace Bold { get; }
 
-    /// <summary>Loads both faces; needs an open window.</summary>
+    /// <summary>
+    /// Starts finding and rasterising both faces on another thread, before the window is open, so
+    /// that <see cref="Load"/> only uploads them. Calling it again while one is waiting does nothing.
+    /// </summary>
+    public static void StartPreparing()
+    {
+        if (Volatile.Read(ref preparing) is null)
+        {
+            Interlocked.CompareExchange(ref preparing, Task.Run(Prepare), null);
+        }
+    }
+
+    /// <summary>Loads both faces (prepared early if <see cref="StartPreparing"/> was called); needs an open window.</summary>
     public static UiFonts Load()
     {
-        var problems = new List<string>();
-        var regularLoaded = TryLoad("DejaVu Sans", problems, out var regular);
-        var boldLoaded = TryLoad("DejaVu Sans:bold", problems, out var bold);
+        var faces = (Interlocked.Exchange(ref preparing, null) ?? Task.FromResult(Prepare())).GetAwaiter().GetResult();
+        var regularLoaded = TryUpload(faces.Regular, out var regular);
+        var boldLoaded = TryUpload(faces.Bold, out var bold);
         if (!boldLoaded && regularLoaded)
         {
             bold = regular;
         }
 
-        if (problems.Count > 0)
+        if (faces.Problems.Count > 0)
         {
-            Log.Warning($"Fonts: {string.Join("; ", problems)}; raylib's built-in font is used {(regularLoaded ? "for bold text" : "instead")}.");
+            Log.Warning($"Fonts: {string.Join("; ", faces.Problems)}; raylib's built-in font is used {(regularLoaded ? "for bold text" : "instead")}.");
         }
 
         return new UiFonts(regular, regularLoaded, bold, boldLoaded);
@@ -69,9 +81,18 @@ internal sealed class UiFonts : IDisposable
         }
     }
 
-    private static bool TryLoad(string pattern, List<string> problems, out Font font)
+    private static Task<PreparedFaces>? preparing;
+
+    private static PreparedFaces Prepare()
     {
-        font = Raylib.GetFontDefault();
+        var problems = new List<string>();
+        var regular = TryRasterise("DejaVu Sans", problems);
+        var bold = TryRasterise("DejaVu Sans:bold", problems);
+        return new PreparedFaces(regular, bold, problems);
+    }
+
+    private static FontRaster? TryRasterise(string pattern, List<string> problems)
+    {
         var path = FontLocator.Find(pattern, out var problem);
         if (path is null)
         {
@@ -81,20 +102,38 @@ internal sealed class UiFonts : IDisposable
                 problems.Add(problem);
             }
 
-            return false;
+            return null;
         }
 
         var extension = Path.GetExtension(path);
         if (!extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".otf", StringComparison.OrdinalIgnoreCase))
         {
             problems.Add($"'{pattern}' matched {path}, which is not a TrueType or OpenType file");
+            return null;
+        }
+
+        var raster = FontRaster.Rasterise(path, BaseSize, Latin1, out problem);
+        if (raster is null)
+        {
+            problems.Add(problem);
+        }
+
+        return raster;
+    }
+
+    private static bool TryUpload(FontRaster? raster, out Font font)
+    {
+        font = Raylib.GetFontDefault();
+        if (raster is null)
+        {
             return false;
         }
 
-        var loaded = Raylib.LoadFontEx(path, BaseSize, Latin1, Latin1.Length);
-        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var loaded = raster.ToFont();
+        raster.Dispose();
+        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
-            problems.Add($"{path} could not be loaded");
+            Raylib.UnloadFont(loaded);
             return false;
         }
 
@@ -103,12 +142,19 @@ internal sealed class UiFonts : IDisposable
         return true;
     }
 
-    // Printable ASCII and Latin-1: every character the game's texts use.
+    private sealed record PreparedFaces(FontRaster? Regular, FontRaster? Bold, List<string> Problems);
+
+    // Printable ASCII, Latin-1 and the typographic punctuation (dashes, quotes, ellipsis, bullet)
+    // and minus sign: every character the game's texts use. A glyph not loaded draws as "?".
     private static readonly int[] Latin1 = BuildLatin1();
+
+    private const int PunctuationFirst = 0x2010;
+    private const int PunctuationLast = 0x2027;
+    private const int MinusSign = 0x2212;
 
     private static int[] BuildLatin1()
     {
-        var codepoints = new int[(0x7E - 0x20 + 1) + (0xFF - 0xA0 + 1)];
+        var codepoints = new int[(0x7E - 0x20 + 1) + (0xFF - 0xA0 + 1) + (PunctuationLast - PunctuationFirst + 1) + 1];
         var n = 0;
         for (var c = 0x20; c <= 0x7E; c++)
         {
@@ -120,6 +166,12 @@ internal sealed class UiFonts : IDisposable
             codepoints[n++] = c;
         }
 
+        for (var c = PunctuationFirst; c <= PunctuationLast; c++)
+        {
+            codepoints[n++] = c;
+        }
+
+        codepoints[n] = MinusSign;
         return codepoints;
     }
 }

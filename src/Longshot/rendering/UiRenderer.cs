@@ -26,11 +26,11 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly List<UiDrawItem> items = [];
     private readonly TextPainter text = new();
-    private readonly UiFonts fonts;
+    private UiFonts? fonts;
     private readonly SpriteTextures sprites = new();
 
-    /// <summary>Loads the fonts; needs an open window.</summary>
-    public UiRenderer() => fonts = UiFonts.Load();
+    // The fonts are uploaded at the first frame that draws text (they are rasterised beforehand; see UiFonts.StartPreparing).
+    private UiFonts Fonts => fonts ??= UiFonts.Load();
 
     /// <summary>Draws every interface element over a window of this size.</summary>
     public void Draw(int screenWidth, int screenHeight)
@@ -62,7 +62,7 @@ internal sealed class UiRenderer : IDisposable
                     DrawImage(image, area, color, scale, screenWidth, screenHeight);
                     break;
                 case Label label:
-                    var face = label.Bold ? fonts.Bold : fonts.Regular;
+                    var face = label.Bold ? Fonts.Bold : Fonts.Regular;
                     text.Draw(face, label.Text, label.FontSize * scale, label.Alignment, area, DrawColors.ToRaylib(color));
                     break;
             }
@@ -90,7 +90,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Unloads the fonts.</summary>
     public void Dispose()
     {
-        fonts.Dispose();
+        fonts?.Dispose();
         sprites.Dispose();
     }
 

@@ -33,6 +33,12 @@ internal sealed class WindowedRunner
     }
 
     /// <summary>Opens the window, runs the game and returns the exit code.</summary>
+    /// <remarks>
+    /// What needs no window is done while the window opens: the fonts are rasterised, and the sound
+    /// device, the renderer (which touches the graphics context only when it first draws) and the
+    /// game's boot (sounds, sprites, the first scene) are made on another thread. The window's thread
+    /// waits for them before the first frame, so the engine is only ever run by one thread at a time.
+    /// </remarks>
     public static int Run(DesktopOptions options, IKeyValueStore store, string dataFolder, StopSignal stop)
     {
         if (!DisplayProbe.IsAvailable(out var problem))
@@ -41,17 +47,68 @@ internal sealed class WindowedRunner
             return 1;
         }
 
+        // The store is read here before the boot's thread starts using it.
         options = WindowMemory.Recall(options, store);
+        var runner = new WindowedRunner(options, dataFolder, stop) { memory = new WindowMemory(store) };
+        UiFonts.StartPreparing();
+        var booting = Task.Run(() => runner.BootWithoutWindow(store));
         if (!GameWindow.Open(options, dataFolder))
         {
             Log.Error("No window could be opened; --headless runs the game without one.");
+            ShutDownBoot(booting);
             return 1;
         }
 
-        return new WindowedRunner(options, dataFolder, stop) { memory = new WindowMemory(store) }.RunOpen(store);
+        return runner.RunOpen(booting);
     }
 
-    private int RunOpen(IKeyValueStore store)
+    private Booted BootWithoutWindow(IKeyValueStore store)
+    {
+        IAudioDevice? audio = null;
+        RaylibRenderer? renderer = null;
+        try
+        {
+            // Its warning waits for the window: a program that cannot open one says only that.
+            audio = RaylibAudioDevice.OpenOrSilent(out var audioWarning);
+            renderer = new RaylibRenderer();
+            var loop = GameStart.Boot(new EngineOptions
+            {
+                Store = store,
+                Input = new RaylibInput(keys),
+                Renderer = renderer,
+                Audio = audio,
+                Seed = GameStart.Seed(options),
+                ScreenWidth = Math.Max(options.Width, 1),
+                ScreenHeight = Math.Max(options.Height, 1),
+            }, options, ads);
+            return new Booted(audio, renderer, loop, audioWarning);
+        }
+        catch
+        {
+            renderer?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            throw;
+        }
+    }
+
+    // The window did not open: what the boot made is let go of.
+#pragma warning disable CA1031 // The program is ending with its own message; a failure here only adds to the log.
+    private static void ShutDownBoot(Task<Booted> booting)
+    {
+        try
+        {
+            var booted = booting.GetAwaiter().GetResult();
+            booted.Loop.Dispose();
+            (booted.Audio as IDisposable)?.Dispose();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "the boot");
+        }
+    }
+#pragma warning restore CA1031
+
+    private int RunOpen(Task<Booted> booting)
     {
         IAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
@@ -60,20 +117,14 @@ internal sealed class WindowedRunner
         var exitCode = 0;
         try
         {
-            audio = RaylibAudioDevice.OpenOrSilent();
-            renderer = new RaylibRenderer();
-            adPainter = new AdOverlayPainter();
-            var (width, height) = GameWindow.Size;
-            loop = GameStart.Boot(new EngineOptions
+            var booted = booting.GetAwaiter().GetResult();
+            (audio, renderer, loop) = (booted.Audio, booted.Renderer, booted.Loop);
+            if (booted.AudioWarning is { } warning)
             {
-                Store = store,
-                Input = new RaylibInput(keys),
-                Renderer = renderer,
-                Audio = audio,
-                Seed = GameStart.Seed(options),
-                ScreenWidth = Math.Max(width, 1),
-                ScreenHeight = Math.Max(height, 1),
-            }, options, ads);
+                Log.Warning(warning);
+            }
+
+            adPainter = new AdOverlayPainter();
             ShowAskedAdvert();
 
             for (long frame = 1; ; frame++)
@@ -103,6 +154,8 @@ internal sealed class WindowedRunner
 
         return exitCode;
     }
+
+    private sealed record Booted(IAudioDevice Audio, RaylibRenderer Renderer, EngineLoop Loop, string? AudioWarning);
 
     /// <summary>Runs one frame; false when it was the last.</summary>
     private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, AdOverlayPainter adPainter, long frame, ref int exitCode)
@@ -170,6 +223,11 @@ internal sealed class WindowedRunner
         }
 
         Raylib.EndDrawing();
+        if (frame == 1)
+        {
+            FirstFrameReport.Shown();
+        }
+
         if (raylibCopied)
         {
             GameWindow.RemoveRaylibScreenshot(raylibScreenshots++);

@@ -5,7 +5,7 @@ namespace Longshot.Game.Tests;
 /// <summary>A headless run at the menu scene, with the helpers the menu tests share.</summary>
 internal static class MenuHost
 {
-    /// <summary>Starts at the menu scene, optionally with stored values, and lets the main menu slide in.</summary>
+    /// <summary>Starts at the menu scene, optionally with stored values, and lets the main menu come in.</summary>
     public static GameHost Start(params (string Key, int Value)[] stored)
     {
         var store = new MemoryKeyValueStore();

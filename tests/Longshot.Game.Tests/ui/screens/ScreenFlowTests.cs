@@ -72,7 +72,7 @@ public sealed class ScreenFlowTests
     public void The_play_flow_reaches_the_gameplay_scene_through_the_loading_screen()
     {
         using var game = StartAtMenu();
-        // The main menu slides in; its play link leads to the level selection.
+        // The main menu comes in; its play button leads to the level selection.
         game.RunFor(0.6f);
         Assert.True(game.ClickButtonBoundTo(nameof(MainMenu.OnPlayButton)));
         Assert.Equal(SCREEN_NAME.LEVEL_SELECTION, GameManager.UI!.CurrentScreen);

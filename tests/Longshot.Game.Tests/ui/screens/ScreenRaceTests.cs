@@ -7,12 +7,12 @@ public sealed class ScreenRaceTests
     [Theory]
     [InlineData("Escape")]
     [InlineData(nameof(LevelSelection.OnBackButton))]
-    public void Going_back_at_any_frame_of_the_main_menus_slide_out_leaves_it_shown_and_pressable(string back)
+    public void Going_back_at_any_frame_of_the_main_menus_hide_leaves_it_shown_and_pressable(string back)
     {
         using var game = MenuHost.Start();
         var menu = MenuHost.Screen<MainMenu>(SCREEN_NAME.MAIN_MENU);
 
-        // Play, then back 0 to 40 frames later: the slide-out lasts 30 frames.
+        // Play, then back 0 to 40 frames later: the hide lasts 30 frames.
         for (var delay = 0; delay <= 40; delay++)
         {
             MenuHost.Click(game, nameof(MainMenu.OnPlayButton));
@@ -28,7 +28,7 @@ public sealed class ScreenRaceTests
 
             game.RunFor(1f);
             MenuHost.AssertOnly(SCREEN_NAME.MAIN_MENU);
-            Assert.Equal(Vector3.Zero, menu.Transform.LocalPosition);
+            Assert.Equal(Vector3.One, menu.Transform.LocalScale);
         }
 
         // Still live: play leads on.
@@ -47,7 +47,7 @@ public sealed class ScreenRaceTests
         using var game = MenuHost.Start();
         var ui = MenuHost.Ui;
 
-        // The current screen again, once at once and once while it slides.
+        // The current screen again, once at once and once while its transition runs.
         ui.Show(SCREEN_NAME.MAIN_MENU);
         game.Step(delay);
         ui.Show(SCREEN_NAME.MAIN_MENU);
@@ -63,5 +63,16 @@ public sealed class ScreenRaceTests
         game.RunFor(1.2f);
         MenuHost.AssertOnly(SCREEN_NAME.MODE_SELECTION);
         Assert.Equal(0, game.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_main_menus_buttons_can_be_pressed_from_its_first_frame()
+    {
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu });
+        game.Step();
+        MenuHost.Click(game, nameof(MainMenu.OnPlayButton));
+        Assert.Equal(SCREEN_NAME.LEVEL_SELECTION, MenuHost.Ui.CurrentScreen);
+        game.RunFor(1f);
+        MenuHost.AssertOnly(SCREEN_NAME.LEVEL_SELECTION);
     }
 }
