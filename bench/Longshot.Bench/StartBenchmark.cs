@@ -44,6 +44,10 @@ internal static class StartBenchmark
             }
         }
 
+        // Nothing has fired yet in this process: the first level's figures are the coldest a player meets.
+        var cold = FirstUseFigures.Measure(heaviest, out var warmUpMs);
+        var again = FirstUseFigures.Measure(heaviest);
+
         var starts = new double[Runs];
         var p99s = new double[Runs];
         var bytes = new double[Runs];
@@ -58,6 +62,18 @@ internal static class StartBenchmark
         Print("first_second_p99_us", Median(p99s));
         Print("first_second_bytes_per_frame", Median(bytes));
         Print("restart_ms", Median(restarts));
+        Print("warm_up_ms", warmUpMs);
+        Print("first_shot_us", cold.FirstShotUs);
+        Print("first_shot_bytes", cold.FirstShotBytes);
+        Print("second_shot_us", cold.SecondShotUs);
+        Print("first_kill_us", cold.FirstKillUs);
+        Print("second_kill_us", cold.SecondKillUs);
+        Print("first_blast_us", cold.FirstBlastUs);
+        Print("second_blast_us", cold.SecondBlastUs);
+        Print("next_level_first_shot_us", again.FirstShotUs);
+        Print("next_level_first_shot_bytes", again.FirstShotBytes);
+        Print("next_level_first_kill_us", again.FirstKillUs);
+        Print("next_level_first_blast_us", again.FirstBlastUs);
         return 0;
     }
 

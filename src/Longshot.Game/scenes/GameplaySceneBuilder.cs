@@ -33,6 +33,8 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
+        // What the first shot, death and explosion run is compiled while the level loads and plays its intro.
+        FirstUseWarmer.Start();
         CombatLayers.Configure();
         new GameObject("CombatStage").AddComponent<CombatStageDirector>();
         var canvas = SceneUi.Canvas("HUDCanvas");
@@ -62,12 +64,17 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var pause = HudBuilder.BuildPause(canvas, manager is null ? string.Empty
             : manager.GameMode == GAME_MODE.FREE_RIDE ? "Free ride" : $"Mission {chosen.Number}");
         hud.GunCamera = PlayerBuilder.Build(chosen, guns, hud, pause);
+        if (manager?.GameMode == GAME_MODE.FREE_RIDE)
+        {
+            FreeRideWorld.Lay(levelObjects[Math.Clamp(manager.currentLevel, 1, levels.Count) - 1]!, hud);
+        }
         yield return 0.8f;
 
         var gameOver = EndScreensBuilder.BuildGameOver(canvas);
         var complete = EndScreensBuilder.BuildLevelComplete(canvas);
 
         ui.UI_LIST = [hud, pause, gameOver, complete];
+        FirstUseWarmer.CopyOnce();
         yield return 1f;
     }
 

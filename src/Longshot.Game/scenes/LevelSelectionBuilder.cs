@@ -59,10 +59,12 @@ internal static class LevelSelectionBuilder
         {
             var mission = Missions[m];
             var card = Card(root, $"Mission{m + 1}Card", -155f + (m * 310f), mission.Name, mission.World, mission.Colour);
-            MenuUi.Text(card, "Count", $"{mission.Last - mission.First + 1} levels", new Vector2(0f, 20f), new Vector2(CardWidth - 36f, 36f),
-                UiStyle.BodySize, UiStyle.Disabled);
-            MenuUi.Button(card, "OpenButton", "Open", new Vector2(0f, -90f), openers[m], main: false, new Vector2(200f, 64f));
+            MenuUi.Button(card, "OpenButton", "Open", new Vector2(0f, -112f), openers[m], main: false, new Vector2(200f, 64f));
             locks[m] = Lock(card, $"Win level {mission.First - 1}").GameObject;
+
+            // Drawn over the lock's veil, so a locked card still says how many levels it holds.
+            MenuUi.Text(card, "Count", $"{mission.Last - mission.First + 1} levels", new Vector2(0f, 38f), new Vector2(CardWidth - 36f, 32f),
+                UiStyle.BodySize, UiStyle.Disabled);
         }
 
         // The panels come after every card, so that an open one is drawn over all of them.
@@ -116,8 +118,9 @@ internal static class LevelSelectionBuilder
     {
         var veil = SceneUi.Stretched(card, "Lock");
         SceneUi.Image(veil, "panel", LockVeil);
-        MenuUi.Icon(veil, "Icon", "icon_lock", new Vector2(0f, 10f), 72f, UiStyle.Body);
-        MenuUi.Text(veil, "Condition", $"{condition} to unlock", new Vector2(0f, -60f), new Vector2(CardWidth - 30f, 30f), UiStyle.BodySize, UiStyle.Body);
+        // Between the card's count above and its dimmed open button below.
+        MenuUi.Icon(veil, "Icon", "icon_lock", new Vector2(0f, -4f), 52f, UiStyle.Body);
+        MenuUi.Text(veil, "Condition", $"{condition} to unlock", new Vector2(0f, -50f), new Vector2(CardWidth - 30f, 30f), UiStyle.BodySize, UiStyle.Body);
         return veil;
     }
 
