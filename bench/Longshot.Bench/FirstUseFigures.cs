@@ -43,20 +43,41 @@ internal static class FirstUseFigures
         var (secondShot, _) = Shot(game, gun);
         var firstKill = Kill(game);
         var secondKill = Kill(game);
-        var firstBlast = Blast(game);
-        var secondBlast = Blast(game);
+        var destroyed = new HashSet<HealthBarTarget>();
+        var firstBlast = Blast(game, destroyed);
+        var secondBlast = Blast(game, destroyed);
         return new Figures(firstShot, firstShotBytes, secondShot, firstKill, secondKill, firstBlast, secondBlast);
+    }
+
+    /// <summary>The first level from that one on with something that explodes when destroyed, or 0.</summary>
+    public static int LevelWithBlasts(int first, int last)
+    {
+        for (var level = first; level <= last; level++)
+        {
+            using var game = GameHost.Start(new GameHostOptions { Level = level, Gun = 1, FrameTime = FrameSeconds });
+            game.Step();
+            foreach (var target in GameObject.FindObjectsOfType<HealthBarTarget>())
+            {
+                if (target.GameObject.ActiveInHierarchy && target.Effect is not null)
+                {
+                    return level;
+                }
+            }
+        }
+
+        return 0;
     }
 
     // The frame in which the player's gun fires, once it is ready.
     private static (double Us, double Bytes) Shot(GameHost game, Gun gun)
     {
-        if (!game.RunUntil(() => gun.Active && gun.GameObject.ActiveInHierarchy && gun.gunState == Gun.Ready && Time.GameTime > gun.FireRate + 0.1f, 20f))
+        if (!game.RunUntil(() => gun.Active && gun.GameObject.ActiveInHierarchy && gun.gunState == Gun.Ready && gun.AmmoIn > 0, 20f))
         {
             return (double.NaN, double.NaN);
         }
 
-        game.Step();
+        // The gun also waits out its fire interval since the last shot (or the level's start).
+        game.RunFor(gun.FireRate + 0.05f);
         return Timed(game, gun.Shoot);
     }
 
@@ -75,13 +96,13 @@ internal static class FirstUseFigures
     }
 
     // The frame in which a vehicle or a barrel is destroyed and explodes.
-    private static double Blast(GameHost game)
+    private static double Blast(GameHost game, HashSet<HealthBarTarget> destroyed)
     {
         foreach (var target in GameObject.FindObjectsOfType<HealthBarTarget>())
         {
-            if (target.GameObject.ActiveInHierarchy && target.Effect is not null)
+            if (target.GameObject.ActiveInHierarchy && target.Effect is not null && destroyed.Add(target))
             {
-                return Timed(game, () => target.ApplyDamage(100_000)).Us;
+                return Timed(game, target.Dead).Us;
             }
         }
 

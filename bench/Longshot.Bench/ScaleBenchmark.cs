@@ -24,7 +24,7 @@ internal static class ScaleBenchmark
         var medians = new double[Counts.Length];
         for (var c = 0; c < Counts.Length; c++)
         {
-            var (median, bytes, shots) = Measure(Counts[c]);
+            var (median, bytes, bytesMean, shots) = Measure(Counts[c]);
             if (double.IsNaN(median))
             {
                 return 1;
@@ -33,6 +33,7 @@ internal static class ScaleBenchmark
             medians[c] = median;
             Print($"scale_{Counts[c]}_frame_us_median", median);
             Print($"scale_{Counts[c]}_bytes_per_frame_median", bytes);
+            Print($"scale_{Counts[c]}_bytes_per_frame_mean", bytesMean);
             Print($"scale_{Counts[c]}_shots_in_flight", shots);
         }
 
@@ -46,16 +47,17 @@ internal static class ScaleBenchmark
         Print("scale_ratio_per_doubling", worst);
         Print("scale_ratio_per_doubling_mean", Math.Pow(medians[^1] / medians[0], 1.0 / (Counts.Length - 1)));
 
-        var (levelMedian, levelBytes, levelShots) = Measure(0);
+        var (levelMedian, levelBytes, levelBytesMean, levelShots) = Measure(0);
         Print("play_level", Level);
         Print("play_frame_us_median", levelMedian);
         Print("play_bytes_per_frame_median", levelBytes);
+        Print("play_bytes_per_frame_mean", levelBytesMean);
         Print("play_shots_in_flight", levelShots);
         return 0;
     }
 
     // One run: level 15 with every enemy active, plus so many copies of a patrolling rifleman.
-    private static (double Median, double Bytes, int Shots) Measure(int copies)
+    private static (double Median, double Bytes, double BytesMean, int Shots) Measure(int copies)
     {
         using var game = GameHost.Start(new GameHostOptions { Level = Level, Gun = 1, FrameTime = FrameSeconds });
         game.Step();
@@ -65,7 +67,7 @@ internal static class ScaleBenchmark
         if (health is null || level?.Transform.Find("Enemies") is not { } enemies)
         {
             Console.Error.WriteLine("error: level 15 has no player or no enemies");
-            return (double.NaN, 0, 0);
+            return (double.NaN, 0, 0, 0);
         }
 
         for (var i = 0; i < enemies.ChildCount; i++)
@@ -76,7 +78,7 @@ internal static class ScaleBenchmark
         if (copies > 0 && !Populate(enemies, copies))
         {
             Console.Error.WriteLine("error: level 15 has no patrolling rifleman to copy");
-            return (double.NaN, 0, 0);
+            return (double.NaN, 0, 0, 0);
         }
 
         var warmup = Stopwatch.StartNew();
@@ -102,7 +104,7 @@ internal static class ScaleBenchmark
             Console.Error.WriteLine($"warning: the level did not stay in play cleanly ({game.ExceptionCount} exceptions, status {GameManager.Instance?.gameStatus})");
         }
 
-        return (Percentile(frames, 0.5), Percentile(bytes, 0.5), InFlight());
+        return (Percentile(frames, 0.5), Percentile(bytes, 0.5), Mean(bytes), InFlight());
     }
 
     // Copies of a patrolling rifleman on a grid in front of the player, each with a beat of its own along z.
@@ -163,6 +165,17 @@ internal static class ScaleBenchmark
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);
         return sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * share) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static double Mean(double[] values)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < values.Length; i++)
+        {
+            sum += values[i];
+        }
+
+        return sum / values.Length;
     }
 
     private static void Print(string name, double value) =>

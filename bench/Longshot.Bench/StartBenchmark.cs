@@ -48,6 +48,14 @@ internal static class StartBenchmark
         var cold = FirstUseFigures.Measure(heaviest, out var warmUpMs);
         var again = FirstUseFigures.Measure(heaviest);
 
+        // Explosions, where the heaviest level has nothing to blow up: the first level that has, measured the same way.
+        var blastLevel = double.IsNaN(cold.FirstBlastUs) ? FirstUseFigures.LevelWithBlasts(FirstLevel, LastLevel) : heaviest;
+        if (blastLevel != heaviest && blastLevel != 0)
+        {
+            var blasts = FirstUseFigures.Measure(blastLevel);
+            cold = cold with { FirstBlastUs = blasts.FirstBlastUs, SecondBlastUs = blasts.SecondBlastUs };
+        }
+
         var starts = new double[Runs];
         var p99s = new double[Runs];
         var bytes = new double[Runs];
@@ -68,12 +76,11 @@ internal static class StartBenchmark
         Print("second_shot_us", cold.SecondShotUs);
         Print("first_kill_us", cold.FirstKillUs);
         Print("second_kill_us", cold.SecondKillUs);
+        Print("blast_level", blastLevel);
         Print("first_blast_us", cold.FirstBlastUs);
-        Print("second_blast_us", cold.SecondBlastUs);
         Print("next_level_first_shot_us", again.FirstShotUs);
         Print("next_level_first_shot_bytes", again.FirstShotBytes);
         Print("next_level_first_kill_us", again.FirstKillUs);
-        Print("next_level_first_blast_us", again.FirstBlastUs);
         return 0;
     }
 

@@ -32,26 +32,71 @@ public sealed class Damage : DamageBase
 
     private bool spent;
 
-    /// <summary>Ignores the launcher's collider and starts the delay from now.</summary>
-    protected override void Start()
-    {
-        if (Owner is not null && Owner.GetComponent<Collider>() is { } owners)
-        {
-            if (GetComponent<Collider>() is { } own)
-            {
-                Physics.IgnoreCollision(own, owners);
-            }
+    // A copy taken again from the pool ignores its new launcher before the next physics step.
+    private bool armPending;
 
-            timetemp = Time.GameTime;
+    // The launcher's collider that this projectile ignores, so that a reused copy can stop ignoring it.
+    private Collider? ignored;
+
+    /// <summary>Ignores the launcher's collider and starts the delay from now.</summary>
+    protected override void Start() => Arm();
+
+    /// <summary>A reused copy is armed before the physics step that could let it strike its launcher.</summary>
+    protected override void FixedUpdate()
+    {
+        if (armPending)
+        {
+            Arm();
         }
     }
 
     /// <summary>The self-triggered impact once its delay has passed.</summary>
     protected override void Update()
     {
+        if (armPending)
+        {
+            Arm();
+        }
+
         if (!HitedActive && Time.GameTime >= timetemp + TimeActive)
         {
             Active();
+        }
+    }
+
+    /// <summary>Taken again from the pool: it may strike once more, and arms itself against its new launcher.</summary>
+    internal void Rearm()
+    {
+        spent = false;
+        timetemp = 0f;
+        armPending = true;
+    }
+
+    /// <summary>Given back to the pool: it strikes nothing and forgets its launcher.</summary>
+    internal void Sleep()
+    {
+        spent = true;
+        armPending = false;
+        if (ignored is { IsDestroyed: false } owners && GetComponent<Collider>() is { } own)
+        {
+            Physics.IgnoreCollision(own, owners, false);
+        }
+
+        ignored = null;
+    }
+
+    private void Arm()
+    {
+        armPending = false;
+        if (Owner is not null && Owner.GetComponent<Collider>() is { } owners)
+        {
+            if (GetComponent<Collider>() is { } own)
+            {
+                Physics.IgnoreCollision(own, owners);
+                ignored = owners;
+            }
+
+            timetemp = Time.GameTime;
         }
     }
 
@@ -83,8 +128,7 @@ public sealed class Damage : DamageBase
         spent = true;
         if (Effect is not null)
         {
-            var effect = GameObject.Instantiate(Effect, Transform.Position, Transform.Rotation);
-            Destroy(effect, EffectSeconds);
+            CombatPool.Release(CombatPool.Take(Effect, Transform.Position, Transform.Rotation), EffectSeconds);
         }
 
         if (Explosive)
@@ -92,6 +136,6 @@ public sealed class Damage : DamageBase
             Blast.Apply(Transform.Position, ExplosionRadius, ExplosionForce, Damage);
         }
 
-        Destroy(GameObject);
+        CombatPool.Release(GameObject);
     }
 }

@@ -23,11 +23,24 @@ public sealed class MoverBullet : WeaponBase
 
     private Rigidbody? body;
 
+    // The speed it was launched with, which a copy taken again from the pool starts from.
+    private float launchSpeed;
+
+    /// <summary>Notes the launch speed.</summary>
+    protected override void Awake() => launchSpeed = Speed;
+
     /// <summary>Schedules the removal.</summary>
     protected override void Start()
     {
         body = GetComponent<Rigidbody>();
-        Destroy(GameObject, Lifetime);
+        CombatPool.Release(GameObject, Lifetime);
+    }
+
+    /// <summary>Taken again from the pool: launched anew at its first speed, removed after its lifetime.</summary>
+    internal void Rearm()
+    {
+        Speed = launchSpeed;
+        CombatPool.Release(GameObject, Lifetime);
     }
 
     /// <summary>The flight, every fixed step.</summary>

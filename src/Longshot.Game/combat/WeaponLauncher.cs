@@ -209,9 +209,9 @@ public sealed class WeaponLauncher : WeaponBase
         var rotation = outer.Rotation;
         if (Muzzle is not null)
         {
-            var flash = GameObject.Instantiate(Muzzle, point, rotation);
+            var flash = CombatPool.Take(Muzzle, point, rotation);
             flash.Transform.SetParent(MissileOuter.Length > 0 ? outer : Transform);
-            Destroy(flash, MuzzleLifeTime);
+            CombatPool.Release(flash, MuzzleLifeTime);
         }
 
         for (var i = 0; i < NumBullet && Missile is not null; i++)
@@ -236,7 +236,7 @@ public sealed class WeaponLauncher : WeaponBase
     private void Launch(Vector3 point, Quaternion rotation)
     {
         var spread = new Vector3(GameRandom.Range(-Spread, Spread), GameRandom.Range(-Spread, Spread), GameRandom.Range(-Spread, Spread)) / 100f;
-        var projectile = GameObject.Instantiate(Missile!, point, rotation);
+        var projectile = CombatPool.Take(Missile!, point, rotation);
         if (projectile.GetComponent<DamageBase>() is { } damage)
         {
             damage.Owner = Owner;

@@ -95,6 +95,44 @@ public sealed class DamageTests
         Assert.Equal(LevelPlay.Current.TotalEnemies - 1, LevelPlay.Current.RemainingEnemies);
     }
 
+    [Fact]
+    public void A_head_hit_kills_in_the_frame_of_the_hit_counts_once_and_scores_five_fold_once()
+    {
+        using var game = LevelPlay.Start(3);
+        var score = ScoreLog.Add();
+        var level = LevelPlay.Current;
+        var total = level.TotalEnemies;
+        var enemy = CombatPlay.Enemy(0);
+        var damage = enemy.GetComponent<DamageManager>()!;
+        var head = enemy.Transform.Find("Model")!.Find("Torso")!.Find("Head")!.GameObject;
+        var zone = head.GetComponent<Hit_Body>()!;
+        Assert.Equal(DamageManager.HeadShotSuffix, zone.Suffix);
+
+        // A bullet fired 300 m off that lands on the head's collider.
+        var bullet = new GameObject("Bullet") { Tag = "bullet" };
+        var shot = bullet.AddComponent<AS_Bullet>();
+        shot.Enabled = false;
+        shot.Damage = 200;
+        var point = head.Transform.Position;
+        shot.pointShoot = point - new Vector3(0f, 0f, 300f);
+        zone.OnHit(new RaycastHit(head.GetComponent<Collider>()!, point, -Vector3.UnitZ, 300f), shot);
+
+        Assert.False(enemy.ActiveSelf);
+        Assert.True(damage.IsDead);
+        Assert.Equal(total - 1, level.RemainingEnemies);
+        Assert.Equal($"{total - 1} / {total}", CombatPlay.Counter);
+        Assert.NotNull(GameObject.Find(RagdollTemplates.SoldierHeadShotName));
+        Assert.Single(score.Kills);
+        Assert.Equal(5 * damage.Score, score.Kills[0].Score);
+        Assert.Equal(300f, score.Kills[0].Distance, 2);
+
+        // The frames that follow neither count nor score it again.
+        game.Step(5);
+        Assert.Equal(total - 1, level.RemainingEnemies);
+        Assert.Single(score.Kills);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(-1)]

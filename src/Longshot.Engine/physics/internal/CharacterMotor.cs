@@ -204,8 +204,20 @@ internal static class CharacterMotor
         var identity = JQuaternion.Identity;
         JVector origin = position;
         JVector sweep = direction;
-        var hit = world.Simulation.DynamicTree.SweepCastCapsule(shape.Radius, shape.HalfLength, identity, origin, sweep, distance,
-            Accept, Outside, out var proxy, out _, out var pointB, out var normal, out lambda);
+        MeshChunk.LimitSweeps(distance);
+        bool hit;
+        IDynamicTreeProxy? proxy;
+        JVector pointB, normal;
+        try
+        {
+            hit = world.Simulation.DynamicTree.SweepCastCapsule(shape.Radius, shape.HalfLength, identity, origin, sweep, distance,
+                Accept, Outside, out proxy, out _, out pointB, out normal, out lambda);
+        }
+        finally
+        {
+            MeshChunk.LimitSweeps(0f);
+        }
+
         if (!hit || PhysicsWorld.OwnerOf(proxy) is not { } collider)
         {
             surface = default;

@@ -33,6 +33,16 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     /// <summary>The static body the collider stands on: the first body of every contact with it.</summary>
     public RigidBody Body { get; }
 
+    /// <summary>
+    /// How far, in metres, the sweep under way can reach: the tree drops hits beyond its own limit
+    /// anyway, so triangles past it are not swept at all. Infinite when no sweep has set it.
+    /// </summary>
+    [ThreadStatic]
+    private static float sweepReach;
+
+    /// <summary>Sets the reach of the sweeps that follow (see <see cref="sweepReach"/>); 0 or less means unlimited.</summary>
+    internal static void LimitSweeps(float metres) => sweepReach = metres;
+
     public int NodePtr { get; set; }
 
     public int SetIndex { get; set; } = -1;
@@ -98,10 +108,12 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var above = start.Max - position;
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
+        var length = sweep.Length();
+        var reach = sweepReach > 0f && length > 1e-12f ? (sweepReach / length) * 1.001f : float.PositiveInfinity;
         for (var t = 0; t < normals.Length; t++)
         {
             ref readonly var own = ref boxes[t];
-            if (!RayReaches(new JBoundingBox(own.Min - above, own.Max + below), position, sweep, lambda))
+            if (!RayReaches(new JBoundingBox(own.Min - above, own.Max + below), position, sweep, MathF.Min(lambda, reach)))
             {
                 continue;
             }

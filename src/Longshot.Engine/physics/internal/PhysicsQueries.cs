@@ -132,7 +132,15 @@ internal sealed class PhysicsQueries
         }
         else
         {
-            found = tree.SweepCastSphere(radius, position, sweep, maxDistance, sweepAccept, sweepOutside, out proxy, out _, out pointB, out normal, out lambda);
+            MeshChunk.LimitSweeps(maxDistance * sweep.Length());
+            try
+            {
+                found = tree.SweepCastSphere(radius, position, sweep, maxDistance, sweepAccept, sweepOutside, out proxy, out _, out pointB, out normal, out lambda);
+            }
+            finally
+            {
+                MeshChunk.LimitSweeps(0f);
+            }
         }
 
         if (!found || PhysicsWorld.OwnerOf(proxy) is not { } collider)

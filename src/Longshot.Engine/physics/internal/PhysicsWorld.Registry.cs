@@ -548,20 +548,24 @@ internal sealed partial class PhysicsWorld
     /// <summary>Moves a body to a pose unless it is already there (moving wakes it and drops its contacts).</summary>
     private static bool Teleport(RigidBody body, Vector3 position, Quaternion rotation)
     {
-        var changed = false;
-        if (Vector3.DistanceSquared(body.Position, position) > 1e-10f)
+        var moved = Vector3.DistanceSquared(body.Position, position) > 1e-10f;
+        var turned = !SameRotation(body.Orientation, rotation);
+        if (moved && turned)
+        {
+            // Both at once: the rotation goes in quietly, so the body is put into the tree once, not twice.
+            body.Data.Orientation = rotation;
+            body.Position = position;
+        }
+        else if (moved)
         {
             body.Position = position;
-            changed = true;
         }
-
-        if (!SameRotation(body.Orientation, rotation))
+        else if (turned)
         {
             body.Orientation = rotation;
-            changed = true;
         }
 
-        return changed;
+        return moved || turned;
     }
 
     private static bool SameRotation(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot;
+
+/// <summary>
+/// Copies of the fight's short-lived objects (enemy projectiles with their trails, muzzle flashes,
+/// impact sparks), made once and used again, so that a fight in full swing builds no new objects
+/// frame after frame. A copy is taken at a pose and given back after a while or at once; copies of
+/// objects made elsewhere are simply destroyed when given back.
+/// </summary>
+/// <remarks>
+/// A copy with a rigid body stays in the physics world while it waits, asleep far below the level
+/// with no tag, no drawing and its flight stopped: leaving the world and joining it again would build
+/// its body anew each time. Other copies wait deactivated. Copies that the scene destroyed meanwhile
+/// (a scene change, or a copy parented to an enemy that went) are passed over.
+/// </remarks>
+public static class CombatPool
+{
+    /// <summary>Depth of the parking lot, far below anything a level holds.</summary>
+    public const float ParkDepth = -20000f;
+
+    private const int ParkRow = 64;
+    private const float ParkSpacing = 4f;
+
+    private static readonly Dictionary<GameObject, Stack<PooledCopy>> Free = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<Renderer> Renderers = [];
+    private static readonly List<ParticleSystem> Systems = [];
+    private static int slots;
+
+    /// <summary>A copy of <paramref name="template"/> at a pose: one given back earlier, or a new one.</summary>
+    public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (Free.TryGetValue(template, out var waiting))
+        {
+            while (waiting.Count > 0)
+            {
+                var copy = waiting.Pop();
+                if (!copy.IsDestroyed && !copy.GameObject.IsDestroyed)
+                {
+                    Revive(copy, position, rotation);
+                    return copy.GameObject;
+                }
+            }
+        }
+        else
+        {
+            Forget();
+            Free[template] = new Stack<PooledCopy>();
+        }
+
+        var made = GameObject.Instantiate(template, position, rotation);
+        var pooled = made.AddComponent<PooledCopy>();
+        pooled.Template = template;
+        pooled.PlayTag = made.Tag;
+        pooled.Slot = slots++;
+        return made;
+    }
+
+    /// <summary>
+    /// Gives a copy back after <paramref name="seconds"/> of game time (at the end of the frame for 0 or
+    /// less); an object the pool did not make is destroyed after that time instead.
+    /// </summary>
+    public static void Release(GameObject instance, float seconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        if (instance.GetComponent<PooledCopy>() is not { } pooled)
+        {
+            GameObject.Destroy(instance, seconds);
+            return;
+        }
+
+        if (pooled.Parked)
+        {
+            return;
+        }
+
+        // Parked at the end of the frame at the earliest, so that both sides of a contact see it.
+        pooled.ReleaseAt = Time.GameTime + MathF.Max(0f, seconds);
+    }
+
+    /// <summary>Takes a copy out of play and keeps it for the next <see cref="Take"/>.</summary>
+    internal static void Park(PooledCopy pooled)
+    {
+        var target = pooled.GameObject;
+        pooled.Parked = true;
+        pooled.ReleaseAt = float.PositiveInfinity;
+        target.Transform.SetParent(null);
+        if (target.GetComponent<Rigidbody>() is { } body)
+        {
+            target.GetComponent<Damage>()?.Sleep();
+            SetRunning(target, false);
+            target.Tag = GameObject.Untagged;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            target.Transform.Position = new Vector3(pooled.Slot % ParkRow * ParkSpacing, ParkDepth, pooled.Slot / ParkRow * ParkSpacing);
+            pooled.Enabled = false;
+        }
+        else
+        {
+            target.SetActive(false);
+        }
+
+        if (pooled.Template is { } template && Free.TryGetValue(template, out var waiting))
+        {
+            waiting.Push(pooled);
+        }
+    }
+
+    private static void Revive(PooledCopy pooled, Vector3 position, Quaternion rotation)
+    {
+        var target = pooled.GameObject;
+        pooled.Parked = false;
+        pooled.ReleaseAt = float.PositiveInfinity;
+        target.Transform.Position = position;
+        target.Transform.Rotation = rotation;
+        if (target.GetComponent<Rigidbody>() is not null)
+        {
+            target.Tag = pooled.PlayTag;
+            pooled.Enabled = true;
+            SetRunning(target, true);
+            target.GetComponent<Damage>()?.Rearm();
+            target.GetComponent<MoverBullet>()?.Rearm();
+        }
+        else
+        {
+            target.SetActive(true);
+        }
+
+        Systems.Clear();
+        target.GetComponentsInChildren(Systems);
+        for (var i = 0; i < Systems.Count; i++)
+        {
+            Systems[i].Clear();
+            Systems[i].Play();
+        }
+
+        Systems.Clear();
+    }
+
+    // Drawing and flight of a parked copy with a body: off while it waits, on again in play.
+    private static void SetRunning(GameObject target, bool running)
+    {
+        Renderers.Clear();
+        target.GetComponentsInChildren(Renderers);
+        for (var i = 0; i < Renderers.Count; i++)
+        {
+            Renderers[i].Enabled = running;
+        }
+
+        Renderers.Clear();
+        if (target.GetComponent<MoverBullet>() is { } mover)
+        {
+            mover.Enabled = running;
+        }
+
+        if (target.GetComponent<Damage>() is { } damage)
+        {
+            damage.Enabled = running;
+        }
+    }
+
+    // Templates that are gone (their scene was left) take their waiting copies with them.
+    private static void Forget()
+    {
+        List<GameObject>? gone = null;
+        foreach (var template in Free.Keys)
+        {
+            if (template.IsDestroyed)
+            {
+                (gone ??= []).Add(template);
+            }
+        }
+
+        if (gone is null)
+        {
+            return;
+        }
+
+        foreach (var template in gone)
+        {
+            Free.Remove(template);
+        }
+    }
+}
