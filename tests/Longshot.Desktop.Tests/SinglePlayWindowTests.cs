@@ -60,9 +60,9 @@ public sealed class SinglePlayWindowTests(XvfbDisplay display) : IClassFixture<X
         var paused = Shot(folder, program);
         Assert.True(Differs(zoomed, paused, 440, 200, 840, 520), "nothing changed on Esc");
 
-        // The pause screen's amber resume button stands in the middle, over the dimmed level.
-        var (r, g, b, _) = paused[520, 349];
-        Assert.True(r > 200 && g is > 140 and < 215 && b < 130, "no resume button: " + paused.Describe(520, 349));
+        // The pause screen's amber resume button stands in the middle, raised over the look-speed row, over the dimmed level.
+        var (r, g, b, _) = paused[520, 304];
+        Assert.True(r > 200 && g is > 140 and < 215 && b < 130, "no resume button: " + paused.Describe(520, 304));
 
         program.Terminate();
         var result = program.WaitForExit(TimeSpan.FromSeconds(30));

@@ -9,7 +9,7 @@ internal static class HudBuilder
     /// <summary>The zoom slider's top: one position per zoom step of the guns (the armed gun may set another).</summary>
     public const float ZoomSteps = 3f;
 
-    /// <summary>The zoom slider's bottom: one step below the first zoom step, unzoomed, shown as "1x".</summary>
+    /// <summary>The zoom slider's bottom and start: one step below the first zoom step, unzoomed, shown as "1x".</summary>
     public const float ZoomOff = -1f;
 
     // Behind HUD texts that stand on the scenery, so they read over sand and sky alike.
@@ -126,7 +126,8 @@ internal static class HudBuilder
     private static void BuildZoomSlider(Transform root)
     {
         var slider = UiFactory.CreateSlider(root, "ZoomingSlider", SliderDirection.BottomToTop);
-        slider.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-UiStyle.Margin - 20f, 40f),
+        // High enough that the zoom label beside the handle at its bottom ("1x") stays clear of the ammunition read-out.
+        slider.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-UiStyle.Margin - 20f, 52f),
             new Vector2(36f, 300f));
         // A slim track under a knob as wide as the slider.
         foreach (var part in (string[])["Background", "Fill Area"])
@@ -144,15 +145,16 @@ internal static class HudBuilder
         slider.MaxValue = ZoomSteps;
         slider.WholeNumbers = true;
 
-        // The level starts unzoomed with the slider on its first zoom step, "2x": the gun zooms once the slider moves.
-        slider.Value = 0f;
+        // The level starts unzoomed, and the slider says so: on its bottom, "1x". Were it on the first
+        // zoom step, every shot the bullet camera takes over would bring the scope back over a wide view.
+        slider.Value = ZoomOff;
 
         // "Handle Slide Area", its first child (the handle), and the handle's first child: the zoom label.
         var handle = slider.Transform.Find("Handle Slide Area")!.GetChild(0);
         var label = SceneUi.Placed(handle, "ZoomLevel", new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(64f, 32f));
         label.Pivot = new Vector2(1f, 0.5f);
         SceneUi.Image(label, "panel", TextPlate);
-        SceneUi.Label(label, FPSInputControllerMobile.ZoomLabel(0f), UiStyle.BodySize, UiStyle.Title, bold: true, TextAlignment.MiddleCenter);
+        SceneUi.Label(label, FPSInputControllerMobile.ZoomLabel(ZoomOff), UiStyle.BodySize, UiStyle.Title, bold: true, TextAlignment.MiddleCenter);
     }
 
     private static GameObject BuildInstructions(Transform root, GamePlayUI hud)

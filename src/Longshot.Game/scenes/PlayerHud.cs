@@ -18,6 +18,11 @@ internal static class PlayerHud
     public const float LookSpeedMax = 0.02f;
     public const float LookSpeedDefault = 0.005f;
 
+    // The pause screen's look-speed row: wide enough for its caption beside a slider a finger can drag.
+    private const float LookSpeedRowWidth = 420f;
+    private const float LookSpeedCaptionWidth = 140f;
+    private const float LookSpeedRowSpace = 90f;
+
     private static readonly Vector4 Plate = UiColor.FromRgb(0x0B1014, 0.62f);
     private static readonly Vector4 FireRed = UiColor.FromRgb(0xC0392B);
     private static readonly Vector4 HealthGreen = UiColor.FromRgb(0x6FBF4A);
@@ -172,12 +177,31 @@ internal static class PlayerHud
             return null;
         }
 
-        panel.SizeDelta += new Vector2(0f, 90f);
-        var row = SceneUi.Placed(panel, "LookSpeed", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(420f, 40f));
+        // One row under the buttons: the caption at the left, the slider in the game's look at the right.
+        // The panel grows by the row, and the buttons rise by half of it to stay between title and row.
+        panel.SizeDelta += new Vector2(0f, LookSpeedRowSpace);
+        foreach (var name in (string[])["ResumeButton", "RestartButton", "MenuButton"])
+        {
+            if (panel.Find(name) is RectTransform button)
+            {
+                button.AnchoredPosition += new Vector2(0f, LookSpeedRowSpace / 2f);
+            }
+        }
+
+        var row = SceneUi.Placed(panel, "LookSpeed", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(LookSpeedRowWidth, 40f));
         row.Pivot = new Vector2(0.5f, 0f);
-        SceneUi.Text(row, "Caption", "Look speed", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(140f, 36f), UiStyle.BodySize, UiStyle.Body);
-        var slider = UiFactory.CreateSlider(row, "LookSpeedSlider");
-        slider.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(250f, 28f));
+        var caption = SceneUi.Text(row, "Caption", "Look speed", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(LookSpeedCaptionWidth, 36f),
+            UiStyle.BodySize, UiStyle.Body);
+        caption.Alignment = TextAlignment.MiddleLeft;
+        var slider = SceneUi.Slider(row, "LookSpeedSlider");
+        slider.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero,
+            new Vector2(LookSpeedRowWidth - LookSpeedCaptionWidth - 16f, 28f));
+        if (slider.Transform.Find("Background")?.GameObject.GetComponent<Image>() is { } track)
+        {
+            track.Sprite = "bar_back";
+            track.Color = UiStyle.BarBack;
+        }
+
         slider.MinValue = LookSpeedMin;
         slider.MaxValue = LookSpeedMax;
         slider.Value = LookSpeedDefault;

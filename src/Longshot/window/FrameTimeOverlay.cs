@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The F3 overlay: the average frame time and rate, small, at the middle of the left edge, where
-/// no HUD control stands (the enemy counter holds the top left). Its text is rebuilt a few times a
+/// The F3 overlay: the average frame time and rate, small, at the left edge under the enemy counter,
+/// where no HUD control stands (<see cref="FrameTimeSpot"/>). Its text is rebuilt a few times a
 /// second, not every frame.
 /// </summary>
 internal sealed class FrameTimeOverlay
@@ -60,8 +60,9 @@ internal sealed class FrameTimeOverlay
         }
 
         var width = Raylib.MeasureText(text, FontSize);
-        var top = (Raylib.GetScreenHeight() / 2) - (FontSize / 2) - 4;
-        Raylib.DrawRectangle(4, top, width + 12, FontSize + 8, background);
-        Raylib.DrawText(text, 10, top + 4, FontSize, foreground);
+        var spot = FrameTimeSpot.TopLeft(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (left, top) = ((int)spot.X, (int)spot.Y);
+        Raylib.DrawRectangle(left, top, width + 12, FontSize + 8, background);
+        Raylib.DrawText(text, left + 6, top + 4, FontSize, foreground);
     }
 }

@@ -11,12 +11,14 @@ public sealed class BulletFollowCameraTests
 
     private static GameObject ZoomSign => LevelPlay.Hud.ZoomFocusSign!;
 
-    // Level 1 with its instructions closed: three enemies, so the rig is on from the start.
-    private static GameHost StartLevelOne()
+    // Level 1 with its instructions closed: three enemies, so the rig is on from the start. The zoom
+    // slider stands on its first zoom step, so a follow's end brings the zoom sign back.
+    private static GameHost StartLevelOne(float zoomSlider = 0f)
     {
         var game = LevelPlay.Start(1);
         game.Step(2);
         LevelPlay.Hud.Ins();
+        LevelPlay.Hud.ZoomSlider!.SetValueWithoutNotify(zoomSlider);
         Assert.True(Cam.IsActiveAndEnabled);
         return game;
     }
@@ -351,18 +353,21 @@ public sealed class BulletFollowCameraTests
         Assert.Equal(0, game.ExceptionCount);
     }
 
-    [Fact]
-    public void A_shot_hit_without_detection_still_resets_the_view_and_shows_the_zoom_sign()
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(2f, true)]
+    [InlineData(-1f, false)]
+    public void A_shot_hit_without_detection_still_resets_the_view_and_shows_the_zoom_sign_unless_the_slider_is_unzoomed(float zoomSlider, bool sign)
     {
         // A target too near for the camera: the bullet's flight ends at once without any detection.
-        using var game = StartLevelOne();
+        using var game = StartLevelOne(zoomSlider);
         var before = CameraStates();
         var bullet = StandInBullet.Fire(Muzzle, TargetAhead(10f), detect: false);
         bullet.Target = null;
         bullet.Preset!.OnBulletDestroy();
         Assert.Equal(before, CameraStates());
         game.RunFor(0.55f);
-        Assert.True(ZoomSign.ActiveSelf);
+        Assert.Equal(sign, ZoomSign.ActiveSelf);
         Assert.Equal(60f, Cam.MainCamera!.FieldOfView);
         Assert.Equal(1f, Time.TimeScale);
     }

@@ -18,7 +18,8 @@ public sealed class HudTests
         var slider = hud.Transform.Find("ZoomingSlider")!;
         Assert.Same(slider.GetComponent<Slider>(), hud.ZoomSlider);
         var zoomLabel = slider.Find("Handle Slide Area")!.GetChild(0).GetChild(0).GetComponent<Label>()!;
-        Assert.Equal("2x", zoomLabel.Text);
+        // The slider starts at its unzoomed bottom, one step below the first zoom step's "2x".
+        Assert.Equal(("1x", -1f), (zoomLabel.Text, hud.ZoomSlider!.Value));
 
         Assert.Same(hud.Transform.Find("EnemiesCountFrame")!.GetChild(0).GetComponent<Label>(), hud.EnemiesUI);
         Assert.Same(LevelPlay.Countdown.GetComponent<Label>(), LevelPlay.Countdown.GUITimer);
