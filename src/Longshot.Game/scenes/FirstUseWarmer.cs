@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -60,66 +58,12 @@ internal static class FirstUseWarmer
     private static void CompileAll()
     {
         // The game's own code, the engine's, and the physics library under it.
-        Compile(typeof(FirstUseWarmer).Assembly);
         var engine = typeof(GameObject).Assembly;
-        Compile(engine);
-        foreach (var name in engine.GetReferencedAssemblies())
+        CodeWarmUp.Compile(typeof(FirstUseWarmer).Assembly);
+        CodeWarmUp.Compile(engine);
+        if (CodeWarmUp.Referenced(engine, "Jitter2") is { } physics)
         {
-            if (name.Name == "Jitter2")
-            {
-                Compile(Assembly.Load(name));
-            }
+            CodeWarmUp.Compile(physics);
         }
     }
-
-    private static void Compile(Assembly assembly)
-    {
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException exception)
-        {
-            types = [.. exception.Types.OfType<Type>()];
-        }
-
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in types)
-        {
-            if (type.ContainsGenericParameters || type.IsInterface)
-            {
-                continue;
-            }
-
-            foreach (var method in type.GetMethods(all))
-            {
-                Prepare(method);
-            }
-
-            foreach (var constructor in type.GetConstructors(all))
-            {
-                Prepare(constructor);
-            }
-        }
-    }
-
-#pragma warning disable CA1031 // A method the runtime cannot compile ahead is simply compiled on its first call, as before.
-    private static void Prepare(MethodBase method)
-    {
-        if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0 || method.GetMethodBody() is null)
-        {
-            return;
-        }
-
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-        catch (Exception)
-        {
-            // Nothing lost: the method is compiled when it is first called.
-        }
-    }
-#pragma warning restore CA1031
 }

@@ -26,6 +26,19 @@ internal static unsafe class MouseButtonHook
     /// <summary>Whether the hook is installed.</summary>
     public static bool Installed { get; private set; }
 
+    // The window library's two functions in raylib's native library, looked up once; reading the
+    // library's symbol table takes a while, so it is done ahead, while the window opens.
+    private static Task<(nint CurrentContext, nint SetCallback, string? Problem)>? locating;
+
+    /// <summary>Starts finding the window library's functions on another thread, before the window is open.</summary>
+    public static void LocateAhead()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            Interlocked.CompareExchange(ref locating, Task.Run(Locate), null);
+        }
+    }
+
     /// <summary>Installs the hook on the open window; false (with the reason logged once) when it cannot be.</summary>
     public static bool TryInstall()
     {
@@ -39,6 +52,27 @@ internal static unsafe class MouseButtonHook
             return false;
         }
 
+        var (contextAddress, callbackAddress, problem) = (locating ?? Task.FromResult(Locate())).GetAwaiter().GetResult();
+        if (problem is not null)
+        {
+            return Refuse(problem);
+        }
+
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)contextAddress;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)callbackAddress;
+        var window = currentContext();
+        if (window == 0)
+        {
+            return Refuse("no window is current");
+        }
+
+        previous = setCallback(window, &OnButton);
+        Installed = true;
+        return true;
+    }
+
+    private static (nint CurrentContext, nint SetCallback, string? Problem) Locate()
+    {
         try
         {
             if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
@@ -46,36 +80,26 @@ internal static unsafe class MouseButtonHook
                 || !NativeLibrary.TryGetExport(library, "IsKeyDown", out var check)
                 || MappedFile(anchor) is not { } path)
             {
-                return Refuse("raylib's native library was not found in the process");
+                return (0, 0, "raylib's native library was not found in the process");
             }
 
             var symbols = ElfSymbols.Read(path, "GetKeyPressed", "IsKeyDown", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
             if (symbols is null || symbols.Count < 4)
             {
-                return Refuse("its symbol table does not name the window library's functions");
+                return (0, 0, "its symbol table does not name the window library's functions");
             }
 
             var loadBase = anchor - (nint)symbols["GetKeyPressed"];
             if (loadBase + (nint)symbols["IsKeyDown"] != check)
             {
-                return Refuse("its symbol table does not match the loaded library");
+                return (0, 0, "its symbol table does not match the loaded library");
             }
 
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(loadBase + (nint)symbols["glfwGetCurrentContext"]);
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(loadBase + (nint)symbols["glfwSetMouseButtonCallback"]);
-            var window = currentContext();
-            if (window == 0)
-            {
-                return Refuse("no window is current");
-            }
-
-            previous = setCallback(window, &OnButton);
-            Installed = true;
-            return true;
+            return (loadBase + (nint)symbols["glfwGetCurrentContext"], loadBase + (nint)symbols["glfwSetMouseButtonCallback"], null);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or ArgumentException or KeyNotFoundException)
         {
-            return Refuse(exception.Message);
+            return (0, 0, exception.Message);
         }
     }
 

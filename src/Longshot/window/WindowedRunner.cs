@@ -34,7 +34,8 @@ internal sealed class WindowedRunner
 
     /// <summary>Opens the window, runs the game and returns the exit code.</summary>
     /// <remarks>
-    /// What needs no window is done while the window opens: the fonts are rasterised, and the sound
+    /// What needs no window is done while the window opens: the fonts are rasterised, the mouse hook's
+    /// functions are looked up in raylib's library, and the sound
     /// device, the renderer (which touches the graphics context only when it first draws) and the
     /// game's boot (sounds, sprites, the first scene) are made on another thread. The window's thread
     /// waits for them before the first frame, so the engine is only ever run by one thread at a time.
@@ -51,6 +52,7 @@ internal sealed class WindowedRunner
         options = WindowMemory.Recall(options, store);
         var runner = new WindowedRunner(options, dataFolder, stop) { memory = new WindowMemory(store) };
         UiFonts.StartPreparing();
+        MouseButtonHook.LocateAhead();
         var booting = Task.Run(() => runner.BootWithoutWindow(store));
         if (!GameWindow.Open(options, dataFolder))
         {
