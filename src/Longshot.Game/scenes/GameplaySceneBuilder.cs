@@ -16,6 +16,9 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build()
     {
+        // A background load builds nothing in its first frame: the loading screen is drawn, with
+        // its percentage and spinner, before the heavy building holds a frame up.
+        yield return 0f;
         var (levels, error) = LoadLevels();
         var (guns, gunError) = PlayerBuilder.LoadGuns();
         error ??= gunError;

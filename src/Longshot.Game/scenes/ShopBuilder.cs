@@ -141,7 +141,7 @@ internal static class ShopBuilder
     {
         var stand = new GameObject("ShopStand");
         var camera = new GameObject("StandCamera", stand.Transform);
-        camera.Transform.Position = new Vector3(0f, 0.05f, -3.1f);
+        camera.Transform.Position = new Vector3(0f, 0f, -3.1f);
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 30f;
         view.NearClip = 0.1f;
@@ -168,11 +168,14 @@ internal static class ShopBuilder
         for (var gun = 1; gun <= GunCount; gun++)
         {
             var rifle = ContentKit.CreateRifle(gun, turntable.Transform, $"Rifle{gun}");
-            rifle.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
             SetLayer(rifle, StandLayer);
             rifle.SetActive(gun == 1);
             rifles[gun - 1] = rifle;
         }
+
+        var framing = camera.AddComponent<ShopStandFraming>();
+        (framing.view, framing.turntable, framing.rifles) = (view, turntable.Transform, rifles);
+        framing.reaches = Array.ConvertAll(rifles, rifle => ShopStandFraming.Centre(rifle!, turntable.Transform));
 
         var holder = shop.GameObject.AddComponent<ShopStand>();
         holder.stand = stand;
