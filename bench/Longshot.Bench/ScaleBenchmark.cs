@@ -17,6 +17,7 @@ internal static class ScaleBenchmark
     private const float FrameSeconds = 1f / 60f;
     private const int MeasuredFrames = 900;
     private static readonly int[] Counts = [50, 100, 200, 400];
+    private const float WarmupGameSeconds = 8f;
     private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(2);
 
     public static int Run()
@@ -81,8 +82,11 @@ internal static class ScaleBenchmark
             return (double.NaN, 0, 0, 0);
         }
 
+        // Warmed up by time, and for long enough in game time that the first shots have run their
+        // whole life and the pools of shots and flashes hold all that a fight keeps in the air.
         var warmup = Stopwatch.StartNew();
-        while (warmup.Elapsed < WarmupTime)
+        var playStart = Time.GameTime;
+        while (warmup.Elapsed < WarmupTime || Time.GameTime - playStart < WarmupGameSeconds)
         {
             Play(game, health);
         }

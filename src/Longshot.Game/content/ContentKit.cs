@@ -148,6 +148,30 @@ public static class ContentKit
         return Model(kind.ToString(), mesh, parent);
     }
 
+    /// <summary>
+    /// Gives a tank made by <see cref="CreateVehicle"/> a turret of its own that can turn: the model
+    /// keeps the hull, and a child "Turret" on the turret's pivot carries the turret and barrel.
+    /// </summary>
+    public static Transform SplitTurret(GameObject tank)
+    {
+        ArgumentNullException.ThrowIfNull(tank);
+        if (tank.Transform.Find("Turret") is { } existing)
+        {
+            return existing;
+        }
+
+        if (tank.GetComponent<MeshRenderer>() is { } hull)
+        {
+            hull.Mesh = MeshOf("tank_hull", WorldMeshes.TankHull);
+        }
+        else
+        {
+            Attach(tank, MeshOf("tank_hull", WorldMeshes.TankHull));
+        }
+
+        return Part(tank.Transform, "Turret", WorldMeshes.TankTurretPivot, MeshOf("tank_turret", WorldMeshes.TankTurret));
+    }
+
     /// <summary>A rocket with its red band, pointing along +z from its tail.</summary>
     public static GameObject CreateRocket(Transform? parent = null) => Model("Rocket", MeshOf("rocket", WorldMeshes.Rocket), parent);
 

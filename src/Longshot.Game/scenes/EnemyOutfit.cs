@@ -33,7 +33,14 @@ internal static class EnemyOutfit
 
                 if (kind == EnemyKind.tank)
                 {
-                    EnemyArms.Arm(body, 2.1f, 4.2f, EnemyTuning.Heavy(Level), perShot: 2);
+                    var launcher = EnemyArms.Arm(body, 2.1f, 4.2f, EnemyTuning.Heavy(Level), perShot: 2);
+                    if (model is not null && launcher.Transform.Parent is { } aim)
+                    {
+                        // The turret turns with the aim; the hull keeps its heading.
+                        var follow = body.AddComponent<TurretFollow>();
+                        follow.aim = aim;
+                        follow.turret = ContentKit.SplitTurret(model);
+                    }
                 }
 
                 break;

@@ -151,3 +151,33 @@ public sealed class WeaponTests
         Assert.Equal(90, bar.HP);
     }
 }
+
+public sealed class TurretTests
+{
+    [Fact]
+    public void A_tanks_turret_turns_with_its_aim_while_the_hull_keeps_its_heading()
+    {
+        using var game = PlayerPlay.Start(12, gun: 1);
+        var tank = CombatPlay.AllEnemies().First(e => e.GetComponent<TurretFollow>() is not null && e.ActiveSelf);
+        var follow = tank.GetComponent<TurretFollow>()!;
+        var turret = follow.turret!;
+        var aim = follow.aim!;
+        Assert.Equal("Turret", turret.GameObject.Name);
+        Assert.Same(tank.Transform.Find("Model"), turret.Parent);
+
+        var hull = tank.Transform.Find("Model")!.Rotation;
+        aim.Rotation = Mathx.LookRotation(Vector3.Normalize(Vector3.Transform(new Vector3(1f, 0.2f, 0.3f), hull)));
+        game.Step();
+
+        // The turret looks where the aim looks, in the level plane; the barrel does not tip up with it.
+        static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
+        Assert.True(Vector3.Dot(Flat(turret.Forward), Flat(aim.Forward)) > 0.99f);
+        Assert.Equal(0f, turret.Forward.Y - tank.Transform.Find("Model")!.Forward.Y, 2);
+        if (tank.GetComponent<PathMover>() is null)
+        {
+            Assert.True(Quaternion.Dot(hull, tank.Transform.Find("Model")!.Rotation) > 0.9999f);
+        }
+
+        Assert.Equal(0, game.ExceptionCount);
+    }
+}

@@ -136,8 +136,19 @@ internal static class WorldMeshes
         return b;
     }
 
+    /// <summary>Where a tank's turret turns, in the tank's space.</summary>
+    public static readonly Vector3 TankTurretPivot = new(0f, 1.85f, -0.3f);
+
     /// <summary>A tank: a sloped hull on two tracks, a turret and a long barrel, facing +z.</summary>
     public static MeshBuilder Tank()
+    {
+        var b = TankHull();
+        Turret(b, TankTurretPivot);
+        return b;
+    }
+
+    /// <summary>A tank's hull on its two tracks, without the turret.</summary>
+    public static MeshBuilder TankHull()
     {
         var b = new MeshBuilder();
         b.Frustum(new Vector3(0f, 1.05f, 0f), new Vector3(1.5f, 0.45f, 3.3f), new Vector2(1.35f, 2.8f), Palette.MilitaryOlive);
@@ -145,11 +156,23 @@ internal static class WorldMeshes
         b.Box(new Vector3(1.45f, 0.5f, 0f), new Vector3(0.4f, 0.5f, 3.4f), Palette.Tyre);
         b.Box(new Vector3(-1.45f, 1.05f, 0f), new Vector3(0.45f, 0.06f, 3.45f), Palette.MilitaryOliveDark); // track guards
         b.Box(new Vector3(1.45f, 1.05f, 0f), new Vector3(0.45f, 0.06f, 3.45f), Palette.MilitaryOliveDark);
-        b.Frustum(new Vector3(0f, 1.85f, -0.3f), new Vector3(1.1f, 0.35f, 1.4f), new Vector2(0.85f, 1.1f), Palette.MilitaryOliveDark); // turret
-        b.Cylinder(new Vector3(0f, 1.85f, 1f), new Vector3(0f, 1.9f, 5.2f), 0.12f, Palette.MilitaryOliveDark, 8);
-        b.Cylinder(new Vector3(0f, 1.9f, 4.9f), new Vector3(0f, 1.9f, 5.3f), 0.17f, Palette.Gunmetal, 8); // muzzle
-        b.Cylinder(new Vector3(0.5f, 2.2f, -0.6f), new Vector3(0.5f, 2.4f, -0.6f), 0.3f, Palette.MilitaryOlive, 8); // hatch
         return b;
+    }
+
+    /// <summary>A tank's turret with its barrel and hatch, about the point it turns on, barrel along +z.</summary>
+    public static MeshBuilder TankTurret()
+    {
+        var b = new MeshBuilder();
+        Turret(b, Vector3.Zero);
+        return b;
+    }
+
+    private static void Turret(MeshBuilder b, Vector3 pivot)
+    {
+        b.Frustum(pivot, new Vector3(1.1f, 0.35f, 1.4f), new Vector2(0.85f, 1.1f), Palette.MilitaryOliveDark);
+        b.Cylinder(pivot + new Vector3(0f, 0f, 1.3f), pivot + new Vector3(0f, 0.05f, 5.5f), 0.12f, Palette.MilitaryOliveDark, 8); // barrel
+        b.Cylinder(pivot + new Vector3(0f, 0.05f, 5.2f), pivot + new Vector3(0f, 0.05f, 5.6f), 0.17f, Palette.Gunmetal, 8); // muzzle
+        b.Cylinder(pivot + new Vector3(0.5f, 0.35f, -0.3f), pivot + new Vector3(0.5f, 0.55f, -0.3f), 0.3f, Palette.MilitaryOlive, 8); // hatch
     }
 
     private static void Wheels(MeshBuilder b, float z, float x, float radius)
