@@ -9,7 +9,7 @@ namespace Longshot;
 /// process, on a thread of its own, and only compiles: nothing of the game is made, changed or
 /// shown, so a shot fired before it finishes costs what it did without it.
 /// </summary>
-internal static class FirstUseWarmer
+public static class FirstUseWarmer
 {
     private static int started;
 
