@@ -14,6 +14,9 @@ public sealed class FPSInputControllerMobile : Behaviour
     /// <summary>The share of the screen's width, from the left, that the look area covers.</summary>
     public const float LookAreaShare = 0.6f;
 
+    /// <summary>A zoom slider value below every zoom step: unzoomed, labelled "1x".</summary>
+    public const float UnzoomedValue = -1f;
+
     /// <summary>The gun holder on the player (found when the component is created).</summary>
     public GunHanddle? gunHanddle;
 
@@ -82,12 +85,25 @@ public sealed class FPSInputControllerMobile : Behaviour
         var v = ZoomFactor;
         var i = (int)MathF.Round(v, MidpointRounding.ToEven);
         gunHanddle?.ZoomToggle(i);
-        var label = zoomSlider?.Transform.Find("Handle Slide Area") is { ChildCount: > 0 } area && area.GetChild(0) is { ChildCount: > 0 } handle
+        if (zoomSlider is not null)
+        {
+            WriteZoomLabel(zoomSlider);
+        }
+    }
+
+    /// <summary>
+    /// Writes a zoom slider's value into its label: the handle's first child, found under the
+    /// slider's "Handle Slide Area". A slider without that label is left alone.
+    /// </summary>
+    public static void WriteZoomLabel(Slider slider)
+    {
+        ArgumentNullException.ThrowIfNull(slider);
+        var label = slider.Transform.Find("Handle Slide Area") is { ChildCount: > 0 } area && area.GetChild(0) is { ChildCount: > 0 } handle
             ? handle.GetChild(0).GameObject.GetComponent<Label>()
             : null;
         if (label is not null)
         {
-            label.Text = ZoomLabel(v);
+            label.Text = ZoomLabel(slider.Value);
         }
     }
 

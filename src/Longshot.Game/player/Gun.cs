@@ -471,7 +471,7 @@ public sealed class Gun : Behaviour
                 else
                 {
                     CrossFadeAlone(animation, ReloadPose);
-                    Zooming = false;
+                    CancelZoomForReload();
                     gunState = Reloading;
                     PlayClip(SoundReloadStart);
                 }
@@ -504,6 +504,27 @@ public sealed class Gun : Behaviour
 
                     break;
                 }
+        }
+    }
+
+    // Starting a reload takes the scope down. The HUD follows: the scope overlay goes, and the zoom
+    // slider drops to its bottom ("1x") without running its handler, so no overlay is left over the
+    // wide view, the label tells the truth, and the next slide or wheel step zooms in again. The zoom
+    // step is left as it was.
+    private void CancelZoomForReload()
+    {
+        var wasZooming = Zooming;
+        Zooming = false;
+        if (!wasZooming || GameManager.UI?.GetUI<GamePlayUI>(SCREEN_NAME.GAME_PLAY) is not { } hud)
+        {
+            return;
+        }
+
+        hud.ZoomFocusSign?.SetActive(false);
+        if (hud.ZoomSlider is { } slider)
+        {
+            slider.SetValueWithoutNotify(FPSInputControllerMobile.UnzoomedValue);
+            FPSInputControllerMobile.WriteZoomLabel(slider);
         }
     }
 

@@ -10,7 +10,7 @@ internal static class HudBuilder
     public const float ZoomSteps = 3f;
 
     /// <summary>The zoom slider's bottom and start: one step below the first zoom step, unzoomed, shown as "1x".</summary>
-    public const float ZoomOff = -1f;
+    public const float ZoomOff = FPSInputControllerMobile.UnzoomedValue;
 
     // Behind HUD texts that stand on the scenery, so they read over sand and sky alike.
     private static readonly Vector4 TextPlate = UiColor.FromRgb(0x0B1014, 0.62f);
