@@ -8,35 +8,8 @@ namespace Longshot;
 /// detection, then, when the bullet's look-ahead reaches the target, a two-second look at the
 /// target from behind it at time scale 0.2.
 /// </summary>
-public class AP_FastHit : AS_ActionPreset
+public class AP_FastHit : ImpactPresetBase
 {
-    /// <summary>Scales the camera's offsets from the bullet.</summary>
-    public float ZoomMulti = 1f;
-
-    /// <summary>The rig jumps to the new bullet with a 20-degree view.</summary>
-    public override void Shoot(GameObject bullet)
-    {
-        if (ActiveCam is not { } cam || bullet is null)
-        {
-            return;
-        }
-
-        ActionPresetMoves.JumpToBullet(cam, bullet);
-        base.Shoot(bullet);
-    }
-
-    /// <summary>Unless an action runs, time steers towards 0.5 for 0.3 seconds.</summary>
-    public override void FirstDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
-    {
-        if (ActiveCam is not { } cam)
-        {
-            return;
-        }
-
-        ActionPresetMoves.MildSlowmotion(cam);
-        base.FirstDetected(bullet, target, point);
-    }
-
     /// <summary>The camera looks at the target from behind it for two seconds at time scale 0.2.</summary>
     public override void TargetDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {

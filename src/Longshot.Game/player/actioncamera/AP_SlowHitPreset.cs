@@ -1,40 +1,12 @@
 using System.Numerics;
-using Longshot.Engine;
 
 namespace Longshot;
 
 /// <summary>
 /// A preset that holds on the point of impact: time at 0.02 when the bullet's look-ahead reaches the target, then three seconds at 0.01 from the hit.
 /// </summary>
-public class AP_SlowHitPreset : AS_ActionPreset
+public class AP_SlowHitPreset : ImpactPresetBase
 {
-    /// <summary>Scales the camera's offsets from the bullet.</summary>
-    public float ZoomMulti = 1f;
-
-    /// <summary>The rig jumps to the new bullet with a 20-degree view.</summary>
-    public override void Shoot(GameObject bullet)
-    {
-        if (ActiveCam is not { } cam || bullet is null)
-        {
-            return;
-        }
-
-        ActionPresetMoves.JumpToBullet(cam, bullet);
-        base.Shoot(bullet);
-    }
-
-    /// <summary>Unless an action runs, time steers towards 0.5 for 0.3 seconds.</summary>
-    public override void FirstDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
-    {
-        if (ActiveCam is not { } cam)
-        {
-            return;
-        }
-
-        ActionPresetMoves.MildSlowmotion(cam);
-        base.FirstDetected(bullet, target, point);
-    }
-
     /// <summary>The camera watches the point from behind it for three seconds at time scale 0.02, with a 35-degree view.</summary>
     public override void TargetDetected(AS_Bullet bullet, AS_BulletHiter target, Vector3 point)
     {
