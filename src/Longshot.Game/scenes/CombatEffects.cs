@@ -129,27 +129,15 @@ internal static class CombatEffects
         return badge;
     }
 
+    // Blasts throw wide and smoke swells as it rises.
+    private static readonly BurstShape Shape = new(0.35f, 0.5f, 0.4f, 2.2f, 0.7f, 80f);
+
     private static void Burst(Transform parent, string name, Vector4 start, Vector4 end, int count, float speed, float size, float lifetime, float gravity, float radius)
     {
         var effect = new GameObject(name, parent);
         var system = effect.AddComponent<ParticleSystem>();
-        system.Looping = false;
-        system.Duration = MathF.Max(lifetime, 0.05f);
-        system.EmissionRate = 0f;
-        system.BurstCount = count;
-        system.StartLifetime = lifetime;
-        system.LifetimeJitter = 0.35f;
-        system.StartSpeed = speed;
-        system.SpeedJitter = 0.5f;
-        system.StartSize = size;
-        system.SizeJitter = 0.4f;
-        system.EndSizeScale = gravity < 0f ? 2.2f : 0.7f;
-        system.StartColor = start;
-        system.EndColor = end;
+        Shape.Configure(system, start, end, count, speed, size, lifetime, gravity);
         system.Direction = Vector3.UnitY;
-        system.SpreadAngle = 80f;
         system.EmitRadius = radius * 0.3f;
-        system.GravityModifier = gravity;
-        system.PlayOnAwake = true;
     }
 }

@@ -94,6 +94,9 @@ internal static class PlayerEffects
         return shell;
     }
 
+    // Impacts and the muzzle flash: a narrower cone than a blast's.
+    private static readonly BurstShape Shape = new(0.3f, 0.4f, 0.3f, 2.5f, 0.6f, 55f);
+
     private static GameObject Burst(string name, Vector4 start, Vector4 end, int count, float speed, float size, float lifetime, float gravity)
     {
         var effect = new GameObject(name);
@@ -101,22 +104,7 @@ internal static class PlayerEffects
 
         // Room for the one burst only: every copy allocates its particles, so no more than it uses.
         system.MaxParticles = count;
-        system.Looping = false;
-        system.Duration = MathF.Max(lifetime, 0.05f);
-        system.EmissionRate = 0f;
-        system.BurstCount = count;
-        system.StartLifetime = lifetime;
-        system.LifetimeJitter = 0.3f;
-        system.StartSpeed = speed;
-        system.SpeedJitter = 0.4f;
-        system.StartSize = size;
-        system.SizeJitter = 0.3f;
-        system.EndSizeScale = gravity < 0f ? 2.5f : 0.6f;
-        system.StartColor = start;
-        system.EndColor = end;
-        system.SpreadAngle = 55f;
-        system.GravityModifier = gravity;
-        system.PlayOnAwake = true;
+        Shape.Configure(system, start, end, count, speed, size, lifetime, gravity);
         return effect;
     }
 
