@@ -87,7 +87,7 @@ internal sealed class WindowedRunner
                 Seed = GameStart.Seed(options),
                 ScreenWidth = Math.Max(options.Width, 1),
                 ScreenHeight = Math.Max(options.Height, 1),
-            }, options, ads);
+            }, options, ads, contentMadeLater: true);
             return new Booted(audio, renderer, loop, audioWarning);
         }
         catch
@@ -233,6 +233,9 @@ internal sealed class WindowedRunner
         if (frame == 1)
         {
             FirstFrameReport.Shown();
+
+            // Made now rather than while the window opened, which the work slowed.
+            GameBoot.StartMakingContent();
         }
 
         if (raylibCopied)
