@@ -272,7 +272,7 @@ internal static class CharacterMotor
             {
                 if (Proxies[i] is MeshChunk chunk)
                 {
-                    if (AcceptProxy(chunk) && chunk.Touches(capsule, identity, middle, out _, out _, out var meshNormal, out var meshDepth) && meshDepth > deepest)
+                    if (AcceptProxy(chunk) && chunk.TouchesCapsule(shape.Radius, shape.HalfLength, identity, middle, out _, out _, out var meshNormal, out var meshDepth) && meshDepth > deepest)
                     {
                         deepest = meshDepth;
                         push = -(Vector3)meshNormal;

@@ -40,6 +40,12 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     [ThreadStatic]
     private static float sweepReach;
 
+    /// <summary>
+    /// A shape farther than this, in metres, from a triangle's plane is clear of the triangle: a little
+    /// over the solver's own tolerance, well under a character's skin.
+    /// </summary>
+    private const float PlaneMargin = 0.002f;
+
     /// <summary>Sets the reach of the sweeps that follow (see <see cref="sweepReach"/>); 0 or less means unlimited.</summary>
     internal static void LimitSweeps(float metres) => sweepReach = metres;
 
@@ -110,10 +116,35 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var zero = JVector.Zero;
         var length = sweep.Length();
         var reach = sweepReach > 0f && length > 1e-12f ? (sweepReach / length) * 1.001f : float.PositiveInfinity;
+
+        // A sweep of limited reach stays inside the box around its start and its end: a triangle whose
+        // box is outside that is passed over with a few comparisons.
+        var swept = new JBoundingBox(new JVector(float.MinValue), new JVector(float.MaxValue));
+        if (float.IsFinite(reach))
+        {
+            var travel = sweep * reach;
+            swept = new JBoundingBox(JVector.Min(start.Min, start.Min + travel), JVector.Max(start.Max, start.Max + travel));
+        }
+
         for (var t = 0; t < normals.Length; t++)
         {
+            if (!Reaches(t, swept))
+            {
+                continue;
+            }
+
             ref readonly var own = ref boxes[t];
-            if (!RayReaches(new JBoundingBox(own.Min - above, own.Max + below), position, sweep, MathF.Min(lambda, reach)))
+            var limit = MathF.Min(lambda, reach);
+            if (!RayReaches(new JBoundingBox(own.Min - above, own.Max + below), position, sweep, limit))
+            {
+                continue;
+            }
+
+            // Nor if the shape stays wholly on one side of the triangle's plane all the way (most of the ground
+            // under a walking character, which keeps a skin's width above it).
+            PlaneSpan(support, orientation, position, t, out var nearest, out var farthest);
+            var closing = JVector.Dot(normals[t], sweep) * limit;
+            if (nearest + MathF.Min(0f, closing) > PlaneMargin || farthest + MathF.Max(0f, closing) < -PlaneMargin)
             {
                 continue;
             }
@@ -142,6 +173,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         for (var t = 0; t < normals.Length; t++)
         {
             if (Reaches(t, reach)
+                && Straddles(support, orientation, position, t, out _)
                 && NarrowPhase.MprEpa(support, Triangle(t), orientation, identity, position, zero, out var a, out var b, out var n, out var depth, 0.02f)
                 && (!found || depth > penetration))
             {
@@ -150,6 +182,130 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// <see cref="Touches"/> for a capsule (<paramref name="halfLength"/> either side of its middle along its
+    /// up axis, grown by <paramref name="radius"/>): where the capsule's axis lies wholly in front of or behind a
+    /// triangle and the end nearest its plane lies over its face, the overlap is worked out exactly; the solver's
+    /// test takes the rest (edges, corners, an axis through the plane or along it).
+    /// </summary>
+    public bool TouchesCapsule(float radius, float halfLength, in JQuaternion orientation, in JVector position,
+        out JVector pointA, out JVector pointB, out JVector normal, out float penetration)
+    {
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var reach = BoxOf(capsule, orientation, position);
+        var axis = JVector.Transform(JVector.UnitY, orientation) * halfLength;
+        var top = position + axis;
+        var bottom = position - axis;
+        var found = false;
+        var unsettled = false;
+        pointA = pointB = normal = JVector.Zero;
+        penetration = 0f;
+        for (var t = 0; t < normals.Length; t++)
+        {
+            if (!Reaches(t, reach) || !Straddles(capsule, orientation, position, t, out _))
+            {
+                continue;
+            }
+
+            if (!FaceContact(t, radius, top, bottom, out var face))
+            {
+                unsettled = true;
+            }
+            else if (!found || face.Depth > penetration)
+            {
+                (pointA, pointB, normal, penetration, found) = (face.PointA, face.PointB, face.Normal, face.Depth, true);
+            }
+        }
+
+        if (!unsettled)
+        {
+            return found;
+        }
+
+        // The rest go to the solver's test, but only where they could be deeper than the deepest face contact:
+        // pushing the capsule out along a triangle's normal by its depth below the plane always parts them.
+        var identity = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        for (var t = 0; t < normals.Length; t++)
+        {
+            if (!Reaches(t, reach) || !Straddles(capsule, orientation, position, t, out var bound)
+                || (found && bound <= penetration) || FaceContact(t, radius, top, bottom, out _))
+            {
+                continue;
+            }
+
+            if (NarrowPhase.MprEpa(capsule, Triangle(t), orientation, identity, position, zero, out var a, out var b, out var n, out var depth, 0.02f)
+                && (!found || depth > penetration))
+            {
+                (pointA, pointB, normal, penetration, found) = (a, b, n, depth, true);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// The overlap of a capsule (axis from <paramref name="top"/> to <paramref name="bottom"/>) with a triangle's face, when
+    /// the axis keeps to one side of the face's plane, not along it, and the nearer end lies over the face; false otherwise.
+    /// </summary>
+    private bool FaceContact(int triangle, float radius, in JVector top, in JVector bottom, out (JVector PointA, JVector PointB, JVector Normal, float Depth) contact)
+    {
+        contact = default;
+        ref readonly var n = ref normals[triangle];
+        ref readonly var a = ref corners[3 * triangle];
+        var high = JVector.Dot(n, top - a);
+        var low = JVector.Dot(n, bottom - a);
+        if (MathF.Abs(high - low) < 1e-4f || (high > 0f) != (low > 0f) || high == 0f || low == 0f)
+        {
+            return false;
+        }
+
+        var (end, distance) = MathF.Abs(high) < MathF.Abs(low) ? (top, high) : (bottom, low);
+        var side = distance > 0f ? n : -n;
+        var gap = MathF.Abs(distance);
+        var foot = end - (n * distance);
+        ref readonly var b = ref corners[(3 * triangle) + 1];
+        ref readonly var c = ref corners[(3 * triangle) + 2];
+        if (JVector.Dot(JVector.Cross(b - a, foot - a), n) < 0f || JVector.Dot(JVector.Cross(c - b, foot - b), n) < 0f
+            || JVector.Dot(JVector.Cross(a - c, foot - c), n) < 0f)
+        {
+            return false;
+        }
+
+        if (gap >= radius)
+        {
+            // Over the face and clear of it (the solver's test then finds no overlap either).
+            return false;
+        }
+
+        // The solver's convention: the normal runs from the triangle's point to the capsule's, away from the capsule's side.
+        contact = (end - (side * radius), foot, -side, radius - gap);
+        return true;
+    }
+
+    /// <summary>Whether a shape at a pose reaches the plane of a triangle, within <see cref="PlaneMargin"/>: if not, it cannot overlap the triangle.</summary>
+    /// <remarks><paramref name="depth"/> is how far the shape reaches past the plane from the side it is mostly on: no overlap with the triangle is deeper.</remarks>
+    private bool Straddles<T>(in T support, in JQuaternion orientation, in JVector position, int triangle, out float depth)
+        where T : ISupportMappable
+    {
+        PlaneSpan(support, orientation, position, triangle, out var nearest, out var farthest);
+        depth = MathF.Min(-nearest, farthest);
+        return nearest <= PlaneMargin && farthest >= -PlaneMargin;
+    }
+
+    /// <summary>The signed distances from a triangle's plane (positive in front) of a shape's lowest and highest points along the triangle's normal.</summary>
+    private void PlaneSpan<T>(in T support, in JQuaternion orientation, in JVector position, int triangle, out float nearest, out float farthest)
+        where T : ISupportMappable
+    {
+        ref readonly var normal = ref normals[triangle];
+        var local = JVector.ConjugatedTransform(normal, orientation);
+        support.SupportMap(local, out var high);
+        support.SupportMap(-local, out var low);
+        var offset = JVector.Dot(normal, position - corners[3 * triangle]);
+        nearest = offset + JVector.Dot(local, low);
+        farthest = offset + JVector.Dot(local, high);
     }
 
     /// <summary>The world box of a support-mapped shape at a pose.</summary>

@@ -283,8 +283,8 @@ internal sealed partial class PhysicsWorld
         {
             if (aIsCharacter)
             {
-                var a = SupportPrimitives.CreateCapsule(mover.CharacterRadius + mover.CharacterMargin, mover.CharacterHalfLength);
-                touching = chunk.Touches(a, orientationA, positionA, out pointA, out pointB, out normal, out _);
+                touching = chunk.TouchesCapsule(mover.CharacterRadius + mover.CharacterMargin, mover.CharacterHalfLength, orientationA, positionA,
+                    out pointA, out pointB, out normal, out _);
             }
             else
             {
