@@ -120,7 +120,8 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         // A sweep of limited reach stays inside the box around its start and its end: a triangle whose
         // box is outside that is passed over with a few comparisons.
         var swept = new JBoundingBox(new JVector(float.MinValue), new JVector(float.MaxValue));
-        if (float.IsFinite(reach))
+        var limited = float.IsFinite(reach);
+        if (limited)
         {
             var travel = sweep * reach;
             swept = new JBoundingBox(JVector.Min(start.Min, start.Min + travel), JVector.Max(start.Max, start.Max + travel));
@@ -149,6 +150,18 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
                 continue;
             }
 
+            // Sweeps of limited reach (moves and casts) take the exact answer for a face; the solver's, which stops a
+            // little short, goes on deciding where fast bodies are put back.
+            if (limited && FaceHit(support, orientation, position, sweep, t, out var faceA, out var faceB, out var faceNormal, out var faceAt))
+            {
+                if (faceAt < lambda)
+                {
+                    (pointA, pointB, normal, lambda) = (faceA, faceB, faceNormal, faceAt);
+                }
+
+                continue;
+            }
+
             var triangle = Triangle(t);
             if (NarrowPhase.Sweep(support, triangle, orientation, identity, position, zero, sweep, zero,
                     out var a, out var b, out var n, out var at) && at < lambda)
@@ -158,6 +171,56 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         }
 
         return float.IsFinite(lambda);
+    }
+
+    /// <summary>
+    /// A sweep's meeting with a triangle's face, worked out exactly where it can be: the shape starts clear of
+    /// the triangle's plane on the side it comes from, and its point nearest the plane reaches the plane inside
+    /// the triangle. False where the solver's sweep must decide (edges, corners, a start on or past the plane).
+    /// Points at the sweep's start, the normal from the shape to the triangle, as the solver gives them.
+    /// </summary>
+    private bool FaceHit<T>(in T support, in JQuaternion orientation, in JVector position, in JVector sweep, int triangle,
+        out JVector pointA, out JVector pointB, out JVector normal, out float lambda)
+        where T : ISupportMappable
+    {
+        pointA = pointB = normal = JVector.Zero;
+        lambda = 0f;
+        ref readonly var n = ref normals[triangle];
+        var closing = JVector.Dot(n, sweep);
+        if (MathF.Abs(closing) < 1e-6f)
+        {
+            return false;
+        }
+
+        var side = closing < 0f ? n : -n;
+        support.SupportMap(JVector.ConjugatedTransform(-side, orientation), out var deepest);
+        var start = position + JVector.Transform(deepest, orientation);
+        var gap = JVector.Dot(side, start - corners[3 * triangle]);
+        if (gap <= 0f)
+        {
+            return false;
+        }
+
+        var at = gap / MathF.Abs(closing);
+        var touch = start + (sweep * at);
+        if (!Over(triangle, touch))
+        {
+            return false;
+        }
+
+        (pointA, pointB, normal, lambda) = (start, touch, -side, at);
+        return true;
+    }
+
+    /// <summary>Whether a point of a triangle's plane lies within the triangle (edges included).</summary>
+    private bool Over(int triangle, in JVector point)
+    {
+        ref readonly var n = ref normals[triangle];
+        ref readonly var a = ref corners[3 * triangle];
+        ref readonly var b = ref corners[(3 * triangle) + 1];
+        ref readonly var c = ref corners[(3 * triangle) + 2];
+        return JVector.Dot(JVector.Cross(b - a, point - a), n) >= 0f && JVector.Dot(JVector.Cross(c - b, point - b), n) >= 0f
+            && JVector.Dot(JVector.Cross(a - c, point - c), n) >= 0f;
     }
 
     /// <summary>Whether a convex shape at a pose overlaps any triangle, and where (the solver's convention: the normal points from the shape to the triangle).</summary>
@@ -266,10 +329,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var side = distance > 0f ? n : -n;
         var gap = MathF.Abs(distance);
         var foot = end - (n * distance);
-        ref readonly var b = ref corners[(3 * triangle) + 1];
-        ref readonly var c = ref corners[(3 * triangle) + 2];
-        if (JVector.Dot(JVector.Cross(b - a, foot - a), n) < 0f || JVector.Dot(JVector.Cross(c - b, foot - b), n) < 0f
-            || JVector.Dot(JVector.Cross(a - c, foot - c), n) < 0f)
+        if (!Over(triangle, foot))
         {
             return false;
         }
@@ -284,6 +344,10 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         contact = (end - (side * radius), foot, -side, radius - gap);
         return true;
     }
+
+    /// <summary>Whether a shape at a pose may overlap a triangle: false when it keeps clear of the triangle's plane, so that no test is needed.</summary>
+    public bool MayTouch<T>(int triangle, in T support, in JQuaternion orientation, in JVector position)
+        where T : ISupportMappable => Straddles(support, orientation, position, triangle, out _);
 
     /// <summary>Whether a shape at a pose reaches the plane of a triangle, within <see cref="PlaneMargin"/>: if not, it cannot overlap the triangle.</summary>
     /// <remarks><paramref name="depth"/> is how far the shape reaches past the plane from the side it is mostly on: no overlap with the triangle is deeper.</remarks>

@@ -67,7 +67,7 @@ internal sealed partial class PhysicsWorld
         var position = body.Position;
         for (var t = 0; t < chunk.TriangleCount; t++)
         {
-            if (!chunk.Reaches(t, box))
+            if (!chunk.Reaches(t, box) || !chunk.MayTouch(t, shape, orientation, position))
             {
                 continue;
             }
