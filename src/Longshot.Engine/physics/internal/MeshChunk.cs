@@ -127,46 +127,50 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
             swept = new JBoundingBox(JVector.Min(start.Min, start.Min + travel), JVector.Max(start.Max, start.Max + travel));
         }
 
-        for (var t = 0; t < normals.Length; t++)
+        // Faces first, worked out exactly and cheaply where they can be (for sweeps of limited reach: moves and casts;
+        // the solver's sweep, which stops a little short, goes on deciding where fast bodies are put back); then the
+        // solver's sweep for the rest, of which those whose plane lies beyond the nearest face met are passed over.
+        for (var pass = limited ? 0 : 1; pass < 2; pass++)
         {
-            if (!Reaches(t, swept))
+            for (var t = 0; t < normals.Length; t++)
             {
-                continue;
-            }
-
-            ref readonly var own = ref boxes[t];
-            var limit = MathF.Min(lambda, reach);
-            if (!RayReaches(new JBoundingBox(own.Min - above, own.Max + below), position, sweep, limit))
-            {
-                continue;
-            }
-
-            // Nor if the shape stays wholly on one side of the triangle's plane all the way (most of the ground
-            // under a walking character, which keeps a skin's width above it).
-            PlaneSpan(support, orientation, position, t, out var nearest, out var farthest);
-            var closing = JVector.Dot(normals[t], sweep) * limit;
-            if (nearest + MathF.Min(0f, closing) > PlaneMargin || farthest + MathF.Max(0f, closing) < -PlaneMargin)
-            {
-                continue;
-            }
-
-            // Sweeps of limited reach (moves and casts) take the exact answer for a face; the solver's, which stops a
-            // little short, goes on deciding where fast bodies are put back.
-            if (limited && FaceHit(support, orientation, position, sweep, t, out var faceA, out var faceB, out var faceNormal, out var faceAt))
-            {
-                if (faceAt < lambda)
+                if (!Reaches(t, swept))
                 {
-                    (pointA, pointB, normal, lambda) = (faceA, faceB, faceNormal, faceAt);
+                    continue;
                 }
 
-                continue;
-            }
+                ref readonly var own = ref boxes[t];
+                var limit = MathF.Min(lambda, reach);
+                if (!RayReaches(new JBoundingBox(own.Min - above, own.Max + below), position, sweep, limit))
+                {
+                    continue;
+                }
 
-            var triangle = Triangle(t);
-            if (NarrowPhase.Sweep(support, triangle, orientation, identity, position, zero, sweep, zero,
-                    out var a, out var b, out var n, out var at) && at < lambda)
-            {
-                (pointA, pointB, normal, lambda) = (a, b, n, at);
+                // Nor if the shape stays wholly on one side of the triangle's plane all the way (most of the ground
+                // under a walking character, which keeps a skin's width above it).
+                PlaneSpan(support, orientation, position, t, out var nearest, out var farthest);
+                var closing = JVector.Dot(normals[t], sweep) * limit;
+                if (nearest + MathF.Min(0f, closing) > PlaneMargin || farthest + MathF.Max(0f, closing) < -PlaneMargin)
+                {
+                    continue;
+                }
+
+                if (pass == 0)
+                {
+                    if (FaceHit(support, orientation, position, sweep, t, out var faceA, out var faceB, out var faceNormal, out var faceAt) && faceAt < lambda)
+                    {
+                        (pointA, pointB, normal, lambda) = (faceA, faceB, faceNormal, faceAt);
+                    }
+
+                    continue;
+                }
+
+                if (!(limited && FaceHit(support, orientation, position, sweep, t, out _, out _, out _, out _))
+                    && NarrowPhase.Sweep(support, Triangle(t), orientation, identity, position, zero, sweep, zero,
+                        out var a, out var b, out var n, out var at) && at < lambda)
+                {
+                    (pointA, pointB, normal, lambda) = (a, b, n, at);
+                }
             }
         }
 
