@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -55,6 +56,8 @@ internal static class CharacterMotor
         }
     }
 
+    // Compiled fully on first use, as the mesh patches' loops are (see MeshChunk).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static CollisionFlags MoveInWorld(PhysicsWorld world, CharacterController character, PhysicsBody physicsBody, Vector3 motion)
     {
         var start = (Vector3)physicsBody.Body.Position;
@@ -198,6 +201,7 @@ internal static class CharacterMotor
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Sweep(PhysicsWorld world, Vector3 position, Vector3 direction, float distance, Capsule shape,
         out float lambda, out Vector3 surface, out Collider other, out Vector3 point)
     {
@@ -254,6 +258,7 @@ internal static class CharacterMotor
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps (a body moved into it, or a spawn point inside a wall).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Depenetrate(PhysicsWorld world, ref Vector3 position, Capsule shape)
     {
         var capsule = SupportPrimitives.CreateCapsule(shape.Radius, shape.HalfLength);
@@ -306,6 +311,7 @@ internal static class CharacterMotor
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool AcceptProxy(IDynamicTreeProxy proxy)
     {
         var other = PhysicsWorld.OwnerOf(proxy);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -77,6 +78,10 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
             && own.Min.Z <= box.Max.Z && own.Max.Z >= box.Min.Z;
     }
 
+    // The loops over triangles are compiled fully on first use, not taken from the ahead-of-time image: there the
+    // solver's vector maths, in another assembly, is called instead of inlined, and the image's code is replaced
+    // only once the runtime finds time to, often well after a level has started.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         normal = JVector.Zero;
@@ -101,6 +106,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         return float.IsFinite(lambda);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Sweep<T>(in T support, in JQuaternion orientation, in JVector position, in JVector sweep,
         out JVector pointA, out JVector pointB, out JVector normal, out float lambda)
         where T : ISupportMappable
@@ -228,6 +234,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     }
 
     /// <summary>Whether a convex shape at a pose overlaps any triangle, and where (the solver's convention: the normal points from the shape to the triangle).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Touches<T>(in T support, in JQuaternion orientation, in JVector position, out JVector pointA, out JVector pointB, out JVector normal, out float penetration)
         where T : ISupportMappable
     {
@@ -257,6 +264,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     /// triangle and the end nearest its plane lies over its face, the overlap is worked out exactly; the solver's
     /// test takes the rest (edges, corners, an axis through the plane or along it).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TouchesCapsule(float radius, float halfLength, in JQuaternion orientation, in JVector position,
         out JVector pointA, out JVector pointB, out JVector normal, out float penetration)
     {
@@ -350,6 +358,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     }
 
     /// <summary>Whether a shape at a pose may overlap a triangle: false when it keeps clear of the triangle's plane, so that no test is needed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MayTouch<T>(int triangle, in T support, in JQuaternion orientation, in JVector position)
         where T : ISupportMappable => Straddles(support, orientation, position, triangle, out _);
 
