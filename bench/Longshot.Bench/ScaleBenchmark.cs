@@ -8,8 +8,8 @@ namespace Longshot.Bench;
 /// <summary>
 /// Level play with 50, 100, 200 and 400 armed, patrolling enemies firing at the player (copies of
 /// one of level 15's riflemen spread over the level, each walking its own beat): the simulation's
-/// frame cost at each count (each count run twice, the frames of both runs pooled) and how much a
-/// doubling of enemies costs; then level 15 as it is, with every enemy (the later reinforcements too)
+/// frame cost at each count (after a run that is not counted, each count run twice from a compacted
+/// heap, the frames of both runs pooled) and how much a doubling of enemies costs; then level 15 as it is, with every enemy (the later reinforcements too)
 /// active. The player's health is kept full.
 /// </summary>
 internal static class ScaleBenchmark
@@ -34,6 +34,13 @@ internal static class ScaleBenchmark
         {
             frames[c] = [];
             bytes[c] = [];
+        }
+
+        // A first run, not counted, gives the JIT time to finish compiling the hot paths at their best tier,
+        // which would otherwise slow the first counted run.
+        if (Measure(Counts[0]) is null)
+        {
+            return 1;
         }
 
         for (var pass = 0; pass < 2; pass++)
@@ -121,6 +128,10 @@ internal static class ScaleBenchmark
         {
             Play(game, health);
         }
+
+        // Every run measures from a compacted heap, not from wherever the runs before it left their
+        // objects: otherwise one count's frame varies by a third from run to run with the heap's layout.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         var frames = new double[MeasuredFrames];
         var bytes = new double[MeasuredFrames];

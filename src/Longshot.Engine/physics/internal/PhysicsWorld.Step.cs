@@ -9,6 +9,7 @@ namespace Longshot.Engine;
 internal sealed partial class PhysicsWorld
 {
     private static readonly IComparer<PhysicsBody> ByDepth = Comparer<PhysicsBody>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+
     /// <summary>The widest box, in metres along any axis, that neighbouring movers search the tree with together.</summary>
     private const float SharedSearchReach = 4f;
 
