@@ -20,7 +20,8 @@ internal static class StartBenchmark
 
     public static int Run()
     {
-        // Warm up by time, opening every level in turn; the slowest to open and play its first second is the heaviest.
+        // Warm up by time, opening every level in turn; the slowest to open and play its first second, once
+        // warm, is the heaviest (the first pass carries the process's one-time costs, and they fall on level 1).
         var slowest = new double[LastLevel + 1];
         var warmup = Stopwatch.StartNew();
         var passes = 0;
@@ -29,7 +30,10 @@ internal static class StartBenchmark
             for (var level = FirstLevel; level <= LastLevel; level++)
             {
                 var (startMs, firstSecondMs, _, _, _) = Measure(level);
-                slowest[level] = passes == 0 ? startMs + firstSecondMs : Math.Max(slowest[level], startMs + firstSecondMs);
+                if (passes > 0)
+                {
+                    slowest[level] = Math.Max(slowest[level], startMs + firstSecondMs);
+                }
             }
 
             passes++;

@@ -7,7 +7,11 @@ internal static class GameStart
 {
     /// <summary>Creates the loop with its backends and boots the splash, or the level asked for with <c>--level</c>.</summary>
     /// <remarks>With a presenter, adverts show through it; without one (headless), adverts are skipped and rewarded videos never complete.</remarks>
-    public static EngineLoop Boot(EngineOptions engineOptions, DesktopOptions options, IAdPresenter? adPresenter = null)
+    /// <param name="engineOptions">The loop's backends and settings.</param>
+    /// <param name="options">The program's options.</param>
+    /// <param name="adPresenter">Shows the adverts; null runs without them.</param>
+    /// <param name="contentMadeLater">When set, the caller starts making what the first screen does not show (<see cref="GameBoot.StartMakingContent"/>).</param>
+    public static EngineLoop Boot(EngineOptions engineOptions, DesktopOptions options, IAdPresenter? adPresenter = null, bool contentMadeLater = false)
     {
         var loop = new EngineLoop(engineOptions);
         try
@@ -23,6 +27,7 @@ internal static class GameStart
                 LevelsFile = options.LevelsFile,
                 TestWorld = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount },
                 CombatStage = options.CombatStage,
+                ContentMadeLater = contentMadeLater,
             });
             Log.Info($"Game booted in {booting.ElapsedMilliseconds} ms with {SpriteImage.RegisteredCount} sprites.");
             return loop;

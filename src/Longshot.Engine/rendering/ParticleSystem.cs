@@ -12,8 +12,10 @@ namespace Longshot.Engine;
 /// and colour from <see cref="StartColor"/> to <see cref="EndColor"/> over its life, and dies when
 /// its lifetime is over. Particles step in the per-frame step with the scaled frame time, so they
 /// freeze while the game is paused and slow down in slow motion.
-/// <para>The particles live in a buffer of <see cref="MaxParticles"/> made once: a steady stream
-/// allocates nothing. Emissions beyond the buffer are dropped.</para>
+/// <para>The particles live in a buffer of <see cref="MaxParticles"/> made once, when the system is
+/// first switched on (a template that is only copied makes none): a steady stream allocates
+/// nothing, and neither does the first burst of a copy made while a level loads. Emissions beyond
+/// the buffer are dropped.</para>
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -330,9 +332,10 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    /// <summary>Seeds the particles' own random numbers from the game's, and plays when <see cref="PlayOnAwake"/> says so.</summary>
+    /// <summary>Makes the particle buffer, seeds the particles' own random numbers from the game's, and plays when <see cref="PlayOnAwake"/> says so.</summary>
     protected override void Awake()
     {
+        EnsureBuffer();
         randomState = (uint)GameRandom.Range(1, int.MaxValue);
         if (PlayOnAwake)
         {

@@ -50,12 +50,71 @@ public static class CombatPool
             Free[template] = new Stack<PooledCopy>();
         }
 
+        return Make(template, position, rotation).GameObject;
+    }
+
+    /// <summary>
+    /// Makes, while a level loads, what its armed enemies' first volley takes: for each launcher a
+    /// projectile per round with the effect of its impact, and a muzzle flash. The volley then
+    /// builds no object in the middle of play (later ones take copies given back, or add new ones).
+    /// </summary>
+    public static void PrepareFirstVolley(IReadOnlyList<WeaponLauncher> launchers)
+    {
+        ArgumentNullException.ThrowIfNull(launchers);
+        var counts = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        foreach (var launcher in launchers)
+        {
+            if (launcher.Missile is { IsDestroyed: false } missile)
+            {
+                var rounds = Math.Max(launcher.NumBullet, 1);
+                Count(counts, missile, rounds);
+                if (missile.GetComponent<Damage>()?.Effect is { IsDestroyed: false } impact)
+                {
+                    Count(counts, impact, rounds);
+                }
+            }
+
+            if (launcher.Muzzle is { IsDestroyed: false } muzzle)
+            {
+                Count(counts, muzzle, 1);
+            }
+        }
+
+        foreach (var (template, count) in counts)
+        {
+            Prepare(template, count);
+        }
+    }
+
+    /// <summary>Makes copies of a template until <paramref name="count"/> of them wait for it, each parked at once.</summary>
+    public static void Prepare(GameObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!Free.TryGetValue(template, out var waiting))
+        {
+            Forget();
+            waiting = new Stack<PooledCopy>();
+            Free[template] = waiting;
+        }
+
+        var missing = count - waiting.Count;
+        for (var i = 0; i < missing; i++)
+        {
+            Park(Make(template, new Vector3(0f, ParkDepth, 0f), Quaternion.Identity));
+        }
+    }
+
+    private static void Count(Dictionary<GameObject, int> counts, GameObject template, int count) =>
+        counts[template] = counts.GetValueOrDefault(template) + count;
+
+    private static PooledCopy Make(GameObject template, Vector3 position, Quaternion rotation)
+    {
         var made = GameObject.Instantiate(template, position, rotation);
         var pooled = made.AddComponent<PooledCopy>();
         pooled.Template = template;
         pooled.PlayTag = made.Tag;
         pooled.Slot = slots++;
-        return made;
+        return pooled;
     }
 
     /// <summary>

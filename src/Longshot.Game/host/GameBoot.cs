@@ -16,9 +16,22 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(options);
 
-        // The sounds are synthesised beside the first frames; a sound asked for sooner waits for its own.
-        _ = Task.Run(SoundSynth.PrepareAll);
-        SpriteLibrary.RegisterAll();
+        if (!options.ContentMadeLater)
+        {
+            StartMakingContent();
+        }
+
+        // Only the splash can do without the other screens' pictures: any other first scene has them all.
+        var firstScene = options.Level is null ? options.StartScene : GameScenes.Gameplay;
+        if (options.ContentMadeLater && firstScene == GameScenes.Splash)
+        {
+            SpriteLibrary.RegisterFirstScreen();
+        }
+        else
+        {
+            SpriteLibrary.RegisterAll();
+        }
+
         var mediation = options.Ads ?? new AdMediation();
         AdMediation.Install(mediation);
         GameScenes.Register();
@@ -31,5 +44,17 @@ public static class GameBoot
         // A level asked for skips the menus: the game state is set up as they would have left it.
         loop.Boot(options.Level is { } level ? LevelShortcut.Prepare(level, options.Gun ?? 1) : options.StartScene);
         return mediation;
+    }
+
+    /// <summary>
+    /// Starts making, on other threads, what the first screen does not show: every sound is
+    /// synthesised and every sprite painted, beside the first frames. A sound asked for sooner is
+    /// made for the one who asks; the scenes after the splash register the sprites, waiting for any
+    /// still being painted.
+    /// </summary>
+    public static void StartMakingContent()
+    {
+        _ = Task.Run(SoundSynth.PrepareAll);
+        SpriteLibrary.StartPainting();
     }
 }

@@ -24,6 +24,14 @@ public sealed class GameBootOptions
     /// <summary>What the test world makes when it is built (its showcase when not given).</summary>
     public TestWorldOptions? TestWorld { get; init; }
 
+    /// <summary>
+    /// When set, the boot makes only what the first screen shows, and the caller starts making the
+    /// rest (<see cref="GameBoot.StartMakingContent"/>) once that screen is up: the window does so
+    /// after its first frame, so the work does not slow the window's opening. Only a boot into the
+    /// splash leaves sprites for later; sounds always wait.
+    /// </summary>
+    public bool ContentMadeLater { get; init; }
+
     /// <summary>A moment of the fight to put in front of a camera once the level asked for is under way.</summary>
     public CombatStage CombatStage { get; init; }
 }

@@ -45,6 +45,7 @@ public sealed class GameHost : IDisposable
             Gun = options.Gun,
             Controls = options.Controls,
             LevelsFile = options.LevelsFile,
+            ContentMadeLater = options.ContentMadeLater,
         });
     }
 

@@ -38,6 +38,13 @@ public sealed class GameHostOptions
     /// <summary>A level data file to read in place of the shipped one.</summary>
     public string? LevelsFile { get; init; }
 
+    /// <summary>
+    /// When set, the game boots as the window boots it: only what the first screen shows is made
+    /// at the start (see <see cref="GameBootOptions.ContentMadeLater"/>); nothing starts the rest,
+    /// which the scenes after the splash then make for themselves.
+    /// </summary>
+    public bool ContentMadeLater { get; init; }
+
     /// <summary>The advert mediation's configuration (the defaults when not given).</summary>
     public AdMediationSettings? Ads { get; init; }
 }

@@ -30,11 +30,14 @@ public static class FirstUseWarmer
     /// death and explosion copy: the copies run none of their creation steps (no sound, no body in
     /// the physics world, no count) and are gone at the end of the first frame.
     /// </summary>
-    public static void CopyOnce()
+    /// <param name="player">The player's object, which carries the guns.</param>
+    public static void CopyOnce(GameObject player)
     {
+        ArgumentNullException.ThrowIfNull(player);
         var holder = new GameObject("FirstUseCopies");
         holder.SetActive(false);
-        if (GameObject.FindObjectOfType<Gun>(includeInactive: true) is { } gun)
+        var guns = player.GetComponentsInChildren<Gun>(includeInactive: true);
+        if (guns.Count > 0 && guns[0] is { } gun)
         {
             Copy(gun.Bullets, holder);
             Copy(gun.MuzzleFX, holder);

@@ -30,12 +30,23 @@ public static class GameScenes
     public const string TestWorldName = "TestWorld";
 
     /// <summary>Registers the game's three scenes, and the widget demonstration and the test world outside their order, with the engine.</summary>
+    /// <remarks>
+    /// Every scene after the splash shows sprites the splash does not, which may still be being
+    /// painted when the boot left them for later (see <see cref="GameBootOptions.ContentMadeLater"/>):
+    /// each registers them all before it is built, waiting for the painting if need be.
+    /// </remarks>
     public static void Register()
     {
         SceneManager.Register(Splash, "Splash", static () => new SplashSceneBuilder());
-        SceneManager.Register(Menu, "Menu", static () => new MenuSceneBuilder());
-        SceneManager.Register(Gameplay, GameplayName, static () => new GameplaySceneBuilder());
-        SceneManager.Register(WidgetDemo, WidgetDemoName, static () => new WidgetDemoSceneBuilder());
-        SceneManager.Register(TestWorld, TestWorldName, static () => new TestWorldSceneBuilder());
+        SceneManager.Register(Menu, "Menu", static () => WithAllSprites(new MenuSceneBuilder()));
+        SceneManager.Register(Gameplay, GameplayName, static () => WithAllSprites(new GameplaySceneBuilder()));
+        SceneManager.Register(WidgetDemo, WidgetDemoName, static () => WithAllSprites(new WidgetDemoSceneBuilder()));
+        SceneManager.Register(TestWorld, TestWorldName, static () => WithAllSprites(new TestWorldSceneBuilder()));
+    }
+
+    private static ISceneBuilder WithAllSprites(ISceneBuilder builder)
+    {
+        SpriteLibrary.RegisterAll();
+        return builder;
     }
 }

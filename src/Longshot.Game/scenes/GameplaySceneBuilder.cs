@@ -33,7 +33,8 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         // What the menus chose decides only how the scene looks at its start (the view, the
         // clock's first text); which level is switched on is the controller's matter.
         var manager = GameManager.Instance;
-        var chosen = levels[Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1];
+        var chosenIndex = Math.Clamp(manager?.currentLevel ?? 1, 1, levels.Count) - 1;
+        var chosen = levels[chosenIndex];
         var timedPlay = manager is { GameMode: GAME_MODE.LEVELS, gameStatus: GAME_STATUS.GAME_PLAY };
 
         // What the first shot, death and explosion run is compiled while the level loads and plays its intro.
@@ -77,7 +78,10 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         var complete = EndScreensBuilder.BuildLevelComplete(canvas);
 
         ui.UI_LIST = [hud, pause, gameOver, complete];
-        FirstUseWarmer.CopyOnce();
+        // The scene being built is not yet searched by the object queries: its parts are reached from their roots.
+        FirstUseWarmer.CopyOnce(hud.GunCamera.Transform.Root.GameObject);
+        levelObjects[chosenIndex]?.GameObject.AddComponent<FirstVolleyCopies>();
+
         yield return 1f;
     }
 

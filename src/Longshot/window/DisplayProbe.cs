@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Longshot.Desktop;
 
 /// <summary>
@@ -9,12 +7,25 @@ namespace Longshot.Desktop;
 /// through its XWayland server (DISPLAY), never on its own. A display that answers here and still
 /// gives no window is caught while the window opens (see <see cref="RaylibMessages"/>).
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     /// <summary>True when there is a display to open a window on; <paramref name="problem"/> says why not.</summary>
     public static bool IsAvailable(out string problem)
     {
+        var available = IsAvailable(out problem, out var held);
+        held?.Dispose();
+        return available;
+    }
+
+    /// <summary>
+    /// True when there is a display to open a window on, with the probe's connection to it in
+    /// <paramref name="held"/> (null where no X display is probed): dispose it once the window
+    /// stands (see <see cref="DisplayConnection"/>).
+    /// </summary>
+    public static bool IsAvailable(out string problem, out DisplayConnection? held)
+    {
         problem = string.Empty;
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
@@ -31,14 +42,13 @@ internal static partial class DisplayProbe
 
         try
         {
-            var connection = XOpenDisplay(0);
-            if (connection == 0)
+            held = DisplayConnection.Open();
+            if (held is null)
             {
                 problem = $"the X display {display} does not accept a connection";
                 return false;
             }
 
-            _ = XCloseDisplay(connection);
             return true;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
@@ -47,11 +57,4 @@ internal static partial class DisplayProbe
             return false;
         }
     }
-
-    // A null name means the display that DISPLAY names.
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

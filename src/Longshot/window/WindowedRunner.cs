@@ -42,11 +42,14 @@ internal sealed class WindowedRunner
     /// </remarks>
     public static int Run(DesktopOptions options, IKeyValueStore store, string dataFolder, StopSignal stop)
     {
-        if (!DisplayProbe.IsAvailable(out var problem))
+        if (!DisplayProbe.IsAvailable(out var problem, out var probeConnection))
         {
             Log.Error($"No window can be opened: {problem}. --headless runs the game without one.");
             return 1;
         }
+
+        // Let go of once the window stands (or could not be opened).
+        using var display = probeConnection;
 
         // The store is read here before the boot's thread starts using it.
         options = WindowMemory.Recall(options, store);
@@ -54,7 +57,9 @@ internal sealed class WindowedRunner
         UiFonts.StartPreparing();
         MouseButtonHook.LocateAhead();
         var booting = Task.Run(() => runner.BootWithoutWindow(store));
-        if (!GameWindow.Open(options, dataFolder))
+        var opened = GameWindow.Open(options, dataFolder);
+        display?.Dispose();
+        if (!opened)
         {
             Log.Error("No window could be opened; --headless runs the game without one.");
             ShutDownBoot(booting);
@@ -82,7 +87,7 @@ internal sealed class WindowedRunner
                 Seed = GameStart.Seed(options),
                 ScreenWidth = Math.Max(options.Width, 1),
                 ScreenHeight = Math.Max(options.Height, 1),
-            }, options, ads);
+            }, options, ads, contentMadeLater: true);
             return new Booted(audio, renderer, loop, audioWarning);
         }
         catch
@@ -228,6 +233,9 @@ internal sealed class WindowedRunner
         if (frame == 1)
         {
             FirstFrameReport.Shown();
+
+            // Made now rather than while the window opened, which the work slowed.
+            GameBoot.StartMakingContent();
         }
 
         if (raylibCopied)

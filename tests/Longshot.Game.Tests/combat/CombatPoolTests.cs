@@ -73,4 +73,24 @@ public sealed class CombatPoolTests
         Assert.True(spark.GameObject.ActiveSelf);
         Assert.Equal(0, scene.Game.ExceptionCount);
     }
+
+    [Fact]
+    public void A_levels_first_volley_flies_copies_made_while_the_level_loaded()
+    {
+        using var game = GameHost.Start(new GameHostOptions { Level = 14 });
+        game.Step();
+        var launchers = GameObject.FindObjectsOfType<WeaponLauncher>(includeInactive: true);
+        var made = GameObject.FindObjectsOfType<PooledCopy>(includeInactive: true);
+        Assert.NotEmpty(launchers);
+
+        // A projectile, its impact's spark and a muzzle flash for each launcher, all waiting out of play.
+        Assert.True(made.Count >= 3 * launchers.Count, $"{made.Count} copies for {launchers.Count} launchers");
+        Assert.All(made, copy => Assert.True(copy.Parked));
+
+        Assert.True(game.RunUntil(() => GameObject.FindGameObjectsWithTag(CombatEffects.EnemyShotTag).Length > 0, 10f));
+        var afterVolley = GameObject.FindObjectsOfType<PooledCopy>(includeInactive: true);
+        Assert.Equal(made.Count, afterVolley.Count);
+        Assert.Contains(afterVolley, copy => !copy.Parked);
+        Assert.Equal(0, game.ExceptionCount);
+    }
 }
