@@ -8,8 +8,9 @@ namespace Longshot.Bench;
 /// <summary>
 /// Level play with 50, 100, 200 and 400 armed, patrolling enemies firing at the player (copies of
 /// one of level 15's riflemen spread over the level, each walking its own beat): the simulation's
-/// frame cost at each count and how much a doubling of enemies costs; then level 15 as it is, with
-/// every enemy (the later reinforcements too) active. The player's health is kept full.
+/// frame cost at each count (after a run that is not counted, each count run twice from a compacted
+/// heap, the frames of both runs pooled) and how much a doubling of enemies costs; then level 15 as it is, with every enemy (the later reinforcements too)
+/// active. The player's health is kept full.
 /// </summary>
 internal static class ScaleBenchmark
 {
@@ -22,20 +23,53 @@ internal static class ScaleBenchmark
 
     public static int Run()
     {
+        // Each count is run twice, going up and then down again (50 to 400, 400 to 50), and the frames of
+        // both runs are pooled. The shared machine's load drifts over the minutes this takes; pooled this
+        // way, a drift weighs on both counts of a doubling alike instead of only on the one run later.
+        var frames = new List<double>[Counts.Length];
+        var bytes = new List<double>[Counts.Length];
+        var runMedians = new double[Counts.Length, 2];
+        var shots = new int[Counts.Length];
+        for (var c = 0; c < Counts.Length; c++)
+        {
+            frames[c] = [];
+            bytes[c] = [];
+        }
+
+        // A first run, not counted, gives the JIT time to finish compiling the hot paths at their best tier,
+        // which would otherwise slow the first counted run.
+        if (Measure(Counts[0]) is null)
+        {
+            return 1;
+        }
+
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var k = 0; k < Counts.Length; k++)
+            {
+                var c = pass == 0 ? k : Counts.Length - 1 - k;
+                if (Measure(Counts[c]) is not { } run)
+                {
+                    return 1;
+                }
+
+                frames[c].AddRange(run.Frames);
+                bytes[c].AddRange(run.Bytes);
+                runMedians[c, pass] = Percentile(run.Frames, 0.5);
+                shots[c] = Math.Max(shots[c], run.Shots);
+            }
+        }
+
         var medians = new double[Counts.Length];
         for (var c = 0; c < Counts.Length; c++)
         {
-            var (median, bytes, bytesMean, shots) = Measure(Counts[c]);
-            if (double.IsNaN(median))
-            {
-                return 1;
-            }
-
-            medians[c] = median;
-            Print($"scale_{Counts[c]}_frame_us_median", median);
-            Print($"scale_{Counts[c]}_bytes_per_frame_median", bytes);
-            Print($"scale_{Counts[c]}_bytes_per_frame_mean", bytesMean);
-            Print($"scale_{Counts[c]}_shots_in_flight", shots);
+            medians[c] = Percentile([.. frames[c]], 0.5);
+            Print($"scale_{Counts[c]}_frame_us_median", medians[c]);
+            Print($"scale_{Counts[c]}_frame_us_median_first_run", runMedians[c, 0]);
+            Print($"scale_{Counts[c]}_frame_us_median_second_run", runMedians[c, 1]);
+            Print($"scale_{Counts[c]}_bytes_per_frame_median", Percentile([.. bytes[c]], 0.5));
+            Print($"scale_{Counts[c]}_bytes_per_frame_mean", Mean([.. bytes[c]]));
+            Print($"scale_{Counts[c]}_shots_in_flight", shots[c]);
         }
 
         var worst = 0.0;
@@ -48,17 +82,21 @@ internal static class ScaleBenchmark
         Print("scale_ratio_per_doubling", worst);
         Print("scale_ratio_per_doubling_mean", Math.Pow(medians[^1] / medians[0], 1.0 / (Counts.Length - 1)));
 
-        var (levelMedian, levelBytes, levelBytesMean, levelShots) = Measure(0);
+        if (Measure(0) is not { } level)
+        {
+            return 1;
+        }
+
         Print("play_level", Level);
-        Print("play_frame_us_median", levelMedian);
-        Print("play_bytes_per_frame_median", levelBytes);
-        Print("play_bytes_per_frame_mean", levelBytesMean);
-        Print("play_shots_in_flight", levelShots);
+        Print("play_frame_us_median", Percentile(level.Frames, 0.5));
+        Print("play_bytes_per_frame_median", Percentile(level.Bytes, 0.5));
+        Print("play_bytes_per_frame_mean", Mean(level.Bytes));
+        Print("play_shots_in_flight", level.Shots);
         return 0;
     }
 
     // One run: level 15 with every enemy active, plus so many copies of a patrolling rifleman.
-    private static (double Median, double Bytes, double BytesMean, int Shots) Measure(int copies)
+    private static (double[] Frames, double[] Bytes, int Shots)? Measure(int copies)
     {
         using var game = GameHost.Start(new GameHostOptions { Level = Level, Gun = 1, FrameTime = FrameSeconds });
         game.Step();
@@ -68,7 +106,7 @@ internal static class ScaleBenchmark
         if (health is null || level?.Transform.Find("Enemies") is not { } enemies)
         {
             Console.Error.WriteLine("error: level 15 has no player or no enemies");
-            return (double.NaN, 0, 0, 0);
+            return null;
         }
 
         for (var i = 0; i < enemies.ChildCount; i++)
@@ -79,7 +117,7 @@ internal static class ScaleBenchmark
         if (copies > 0 && !Populate(enemies, copies))
         {
             Console.Error.WriteLine("error: level 15 has no patrolling rifleman to copy");
-            return (double.NaN, 0, 0, 0);
+            return null;
         }
 
         // Warmed up by time, and for long enough in game time that the first shots have run their
@@ -90,6 +128,10 @@ internal static class ScaleBenchmark
         {
             Play(game, health);
         }
+
+        // Every run measures from a compacted heap, not from wherever the runs before it left their
+        // objects: otherwise one count's frame varies by a third from run to run with the heap's layout.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         var frames = new double[MeasuredFrames];
         var bytes = new double[MeasuredFrames];
@@ -108,7 +150,7 @@ internal static class ScaleBenchmark
             Console.Error.WriteLine($"warning: the level did not stay in play cleanly ({game.ExceptionCount} exceptions, status {GameManager.Instance?.gameStatus})");
         }
 
-        return (Percentile(frames, 0.5), Percentile(bytes, 0.5), Mean(bytes), InFlight());
+        return (frames, bytes, InFlight());
     }
 
     // Copies of a patrolling rifleman on a grid in front of the player, each with a beat of its own along z.

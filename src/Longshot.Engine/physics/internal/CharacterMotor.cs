@@ -104,7 +104,7 @@ internal static class CharacterMotor
             }
 
             _ = transform.LocalToWorldMatrix;
-            physicsBody.Body.Position = position;
+            world.MoveLoosely(physicsBody.Body, position, physicsBody.Body.Orientation);
             world.MarkMoved(physicsBody);
         }
 

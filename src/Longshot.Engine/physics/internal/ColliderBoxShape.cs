@@ -4,7 +4,15 @@ using Jitter2.LinearMath;
 namespace Longshot.Engine;
 
 /// <summary>A BoxShape that knows the collider it belongs to.</summary>
-internal sealed class ColliderBoxShape(Collider owner, JVector size) : BoxShape(size), IColliderShape
+internal sealed class ColliderBoxShape(Collider owner, JVector size) : BoxShape(size), IColliderShape, ILooseShape
 {
     public Collider Owner { get; } = owner;
+
+    public float Slack { get; set; }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        ILooseShape.Widen(ref box, Slack);
+    }
 }

@@ -526,7 +526,9 @@ internal sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (Teleport(owner.Body, transform.TransformPoint(collider.LocalCenter), collider.OwnBodyRotation(transform)))
+                var at = transform.TransformPoint(collider.LocalCenter);
+                var turn = collider.OwnBodyRotation(transform);
+                if (owner.Kind == BodyKind.Static ? MoveLoosely(owner.Body, at, turn) : Teleport(owner.Body, at, turn))
                 {
                     MarkMoved(owner);
                 }
@@ -583,6 +585,15 @@ internal sealed partial class PhysicsWorld
             physicsBody.Kind = kind;
             body.MotionType = kind == BodyKind.Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
             body.SetActivationState(true);
+            if (kind == BodyKind.Dynamic)
+            {
+                // Its pairs with what does not move were left out of the tree's candidates; put in again, it has them.
+                var shapes = body.Shapes;
+                for (var i = 0; i < shapes.Count; i++)
+                {
+                    Simulation.DynamicTree.Update(shapes[i]);
+                }
+            }
         }
 
         body.AffectedByGravity = rigidbody.UseGravity;

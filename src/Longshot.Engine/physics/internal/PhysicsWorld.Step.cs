@@ -9,7 +9,12 @@ namespace Longshot.Engine;
 internal sealed partial class PhysicsWorld
 {
     private static readonly IComparer<PhysicsBody> ByDepth = Comparer<PhysicsBody>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+    /// <summary>The widest box, in metres along any axis, that neighbouring movers search the tree with together.</summary>
+    private const float SharedSearchReach = 4f;
+
     private readonly List<IDynamicTreeProxy> proxies = [];
+    private readonly List<ContactProbe> probes = [];
 
     /// <summary>
     /// Advances the simulation by one fixed step of the engine, in sub-steps of at most
@@ -198,9 +203,14 @@ internal sealed partial class PhysicsWorld
     /// bodies and characters, and contacts of characters, are found here for every such body that
     /// moved in the window.
     /// </summary>
+    /// <remarks>
+    /// Shapes that moved one after another and lie close together (the parts of one animated figure)
+    /// share one search of the tree, over a box around them all; each then takes, of what was found,
+    /// what its own box meets: the same proxies, in the same order, as a search of its own would give.
+    /// </remarks>
     private void FindNonDynamicContacts()
     {
-        var tree = Simulation.DynamicTree;
+        probes.Clear();
         for (var i = 0; i < movedBodies.Count; i++)
         {
             var mover = movedBodies[i];
@@ -210,6 +220,7 @@ internal sealed partial class PhysicsWorld
             }
 
             var margin = mover.Kind == BodyKind.Character ? mover.CharacterMargin : 0f;
+            JVector grow = new(margin, margin, margin);
             for (var c = 0; c < mover.ColliderCount; c++)
             {
                 var collider = mover.ColliderAt(c);
@@ -222,20 +233,48 @@ internal sealed partial class PhysicsWorld
                 {
                     var shape = collider.shapes[s];
                     var box = shape.WorldBoundingBox;
-                    JVector grow = new(margin, margin, margin);
-                    box = new JBoundingBox(box.Min - grow, box.Max + grow);
-                    proxies.Clear();
-                    var sink = new ProxySink(proxies);
-                    tree.Query(ref sink, box);
-                    for (var p = 0; p < proxies.Count; p++)
-                    {
-                        TestNonDynamicPair(mover, collider, shape, proxies[p]);
-                    }
+                    probes.Add(new ContactProbe(mover, collider, shape, new JBoundingBox(box.Min - grow, box.Max + grow)));
                 }
             }
         }
 
+        var tree = Simulation.DynamicTree;
+        for (var first = 0; first < probes.Count;)
+        {
+            var around = probes[first].Box;
+            var end = first + 1;
+            for (; end < probes.Count; end++)
+            {
+                var merged = JBoundingBox.CreateMerged(around, probes[end].Box);
+                var size = merged.Max - merged.Min;
+                if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > SharedSearchReach)
+                {
+                    break;
+                }
+
+                around = merged;
+            }
+
+            proxies.Clear();
+            var sink = new ProxySink(proxies);
+            tree.Query(ref sink, around);
+            for (var i = first; i < end; i++)
+            {
+                var probe = probes[i];
+                for (var p = 0; p < proxies.Count; p++)
+                {
+                    if (!JBoundingBox.Disjoint(proxies[p].WorldBoundingBox, probe.Box))
+                    {
+                        TestNonDynamicPair(probe.Mover, probe.Collider, probe.Shape, proxies[p]);
+                    }
+                }
+            }
+
+            first = end;
+        }
+
         proxies.Clear();
+        probes.Clear();
     }
 
     private void TestNonDynamicPair(PhysicsBody mover, Collider collider, RigidBodyShape shape, IDynamicTreeProxy proxy)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JitterWorld = Jitter2.World;
@@ -52,6 +53,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         var filter = new ContactFilter(this, Simulation.NarrowPhaseFilter);
         Simulation.NarrowPhaseFilter = filter;
         Simulation.BroadPhaseFilter = filter;
+        Simulation.DynamicTree.Filter = MayCollide;
         Queries = new PhysicsQueries(this);
         Sweeps = new FastBodySweeps(this);
         Logger.Listener ??= ForwardSolverMessage;
@@ -163,6 +165,25 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// <summary>Whether two colliders may touch: their layers collide and the pair is not ignored.</summary>
     internal static bool PairAllowed(Collider a, Collider b) =>
         Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer) && !Physics.IsIgnored(a, b);
+
+    /// <summary>
+    /// Which pairs of the tree's proxies the solver keeps as candidates: not two shapes of one body,
+    /// and not two that nothing moves, since only a dynamic body gets contacts from the solver (what
+    /// other bodies touch is found by <see cref="FindNonDynamicContacts"/>). A body that turns dynamic
+    /// is put into the tree afresh, which makes its pairs.
+    /// </summary>
+    private static bool MayCollide(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var bodyA = (proxyA as RigidBodyShape)?.RigidBody;
+        var bodyB = (proxyB as RigidBodyShape)?.RigidBody;
+        if (bodyA is not null && bodyA == bodyB)
+        {
+            return false;
+        }
+
+        return bodyA?.MotionType == MotionType.Dynamic || bodyB?.MotionType == MotionType.Dynamic
+            || (bodyA is null && proxyA is not MeshChunk) || (bodyB is null && proxyB is not MeshChunk);
+    }
 
     /// <summary>The collider a proxy of the tree belongs to, or null for a proxy that is not ours.</summary>
     internal static Collider? OwnerOf(object? proxy) => (proxy as IColliderShape)?.Owner;
