@@ -28,6 +28,13 @@ public static class CombatPool
     private static readonly List<ParticleSystem> Systems = [];
     private static int slots;
 
+    // A run that ends takes its copies with it: the next run's templates are new objects.
+    static CombatPool() => EngineLoop.OnReset(static () =>
+    {
+        Free.Clear();
+        slots = 0;
+    });
+
     /// <summary>A copy of <paramref name="template"/> at a pose: one given back earlier, or a new one.</summary>
     public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation)
     {

@@ -93,4 +93,21 @@ public sealed class CombatPoolTests
         Assert.Contains(afterVolley, copy => !copy.Parked);
         Assert.Equal(0, game.ExceptionCount);
     }
+
+    [Fact]
+    public void A_run_that_ends_leaves_none_of_its_waiting_copies_behind()
+    {
+        static WeakReference WaitingCopyOfARun()
+        {
+            using var game = GameHost.Start(new GameHostOptions { Level = 14 });
+            game.Step();
+            return new WeakReference(GameObject.FindObjectsOfType<PooledCopy>(includeInactive: true)[0].GameObject);
+        }
+
+        var copy = WaitingCopyOfARun();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(copy.IsAlive);
+    }
 }
