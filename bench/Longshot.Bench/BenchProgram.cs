@@ -19,9 +19,21 @@ internal static class BenchProgram
 
     public static int Run(string[] args)
     {
+        // One count of the scale benchmark held for a while, for a profiler to sample.
+        if (args.Length == 3 && args[0] == "scale-one")
+        {
+            if (!int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var count) || count < 0 || !double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+            {
+                Console.Error.WriteLine("usage: Longshot.Bench scale-one <enemies> <seconds>");
+                return 2;
+            }
+
+            return ScaleBenchmark.RunOne(count, TimeSpan.FromSeconds(seconds));
+        }
+
         if (args.Length != 1 || !Benchmarks.TryGetValue(args[0], out var benchmark))
         {
-            Console.Error.WriteLine($"usage: Longshot.Bench <{string.Join('|', Benchmarks.Keys)}>");
+            Console.Error.WriteLine($"usage: Longshot.Bench <{string.Join('|', Benchmarks.Keys)}> | scale-one <enemies> <seconds>");
             return 2;
         }
 

@@ -7,7 +7,7 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// Level play with 50, 100, 200 and 400 armed, patrolling enemies firing at the player (copies of
-/// one of level 15's riflemen spread over the level, each walking its own beat): the simulation's
+/// one of level 15's riflemen spread over the level, each walking its own beat, of its own length): the simulation's
 /// frame cost at each count (after a run that is not counted, each count run twice from a compacted
 /// heap, the frames of both runs pooled) and how much a doubling of enemies costs; then level 15 as it is, with every enemy (the later reinforcements too)
 /// active. The player's health is kept full.
@@ -95,8 +95,27 @@ internal static class ScaleBenchmark
         return 0;
     }
 
-    // One run: level 15 with every enemy active, plus so many copies of a patrolling rifleman.
-    private static (double[] Frames, double[] Bytes, int Shots)? Measure(int copies)
+    /// <summary>
+    /// One count alone, played for the given time before its frames are measured: long enough for a
+    /// profiler attached to the process to sample that count's frame.
+    /// </summary>
+    public static int RunOne(int copies, TimeSpan hold)
+    {
+        // The same uncounted first run as the whole benchmark's, so that the JIT has finished with the hot paths.
+        if (Measure(Counts[0]) is null || Measure(copies, hold) is not { } run)
+        {
+            return 1;
+        }
+
+        Print($"scale_{copies}_frame_us_median", Percentile(run.Frames, 0.5));
+        Print($"scale_{copies}_bytes_per_frame_mean", Mean(run.Bytes));
+        Print($"scale_{copies}_shots_in_flight", run.Shots);
+        return 0;
+    }
+
+    // One run: level 15 with every enemy active, plus so many copies of a patrolling rifleman, played
+    // for at least the given time before its frames are measured.
+    private static (double[] Frames, double[] Bytes, int Shots)? Measure(int copies, TimeSpan? hold = null)
     {
         using var game = GameHost.Start(new GameHostOptions { Level = Level, Gun = 1, FrameTime = FrameSeconds });
         game.Step();
@@ -124,7 +143,8 @@ internal static class ScaleBenchmark
         // whole life and the pools of shots and flashes hold all that a fight keeps in the air.
         var warmup = Stopwatch.StartNew();
         var playStart = Time.GameTime;
-        while (warmup.Elapsed < WarmupTime || Time.GameTime - playStart < WarmupGameSeconds)
+        var warmupTime = hold ?? WarmupTime;
+        while (warmup.Elapsed < warmupTime || Time.GameTime - playStart < WarmupGameSeconds)
         {
             Play(game, health);
         }
@@ -184,12 +204,22 @@ internal static class ScaleBenchmark
                 at = ground.Point + new Vector3(0f, 0.05f, 0f);
             }
 
+            // Beats of 8 to 14 m, spread evenly over the copies: with one length for all they would
+            // walk and turn in step, the whole army facing the player (and firing) or turned away at
+            // once, and a run's cost would hang on which part of that cycle its frames fell on.
+            var spread = i * 0.618034f;
+            var beat = 8f + (6f * (spread - MathF.Floor(spread)));
             var far = new GameObject($"Beat{i}", beats);
-            far.Transform.Position = at + new Vector3(0f, 0f, 12f);
+            far.Transform.Position = at + new Vector3(0f, 0f, beat);
             var copy = GameObject.Instantiate(rifleman, enemies);
             copy.SetActive(false);
             copy.Transform.Position = at;
-            copy.GetComponent<Enemy>()!.targetTransform = far.Transform;
+            // The copy woke as it was made (its original is active) and took the original's far point
+            // then: all the copies would walk to that one point and crowd there, ever more of them the
+            // more there are. Each is given its own.
+            var enemy = copy.GetComponent<Enemy>()!;
+            enemy.targetTransform = far.Transform;
+            enemy.targetPosition = far.Transform.Position;
             copy.SetActive(true);
         }
 
