@@ -13,7 +13,8 @@ namespace Longshot.Bench;
 /// </summary>
 internal static class WindowBenchmark
 {
-    private const int Runs = 7;
+    // Launch times on a shared machine wander by tens of milliseconds; eleven of each keep the medians steady.
+    private const int Runs = 11;
     private const int Width = 1280;
     private const int Height = 720;
 

@@ -50,28 +50,22 @@ internal static class Program
         Log.AddSink(logFile);
         try
         {
-            FileKeyValueStore store;
-            try
+            // A window opens while the store is opened on another thread (see WindowedRunner.Run).
+            if (!options.Headless)
             {
-                store = new FileKeyValueStore(folder);
+                return WindowedRunner.Run(options, folder, stop);
             }
-            catch (ArgumentException exception)
+
+            if (SavedGame.TryOpen(folder, out var refusal) is not { } store)
             {
-                return Refuse($"the data folder '{folder}' cannot hold the saved game ({exception.Message})");
+                return refusal;
             }
 
             // Disposed last: a save that failed a moment ago is tried once more, and the folder is let go.
-            using var closeStore = store;
-            if (store.FolderInUse)
+            using (store)
             {
-                return RefuseSecondInstance(folder, store.OtherProcessId);
+                return HeadlessRunner.Run(options, store, stop);
             }
-
-            Log.Info(store.IsReadOnly ? $"Longshot: not saving in this run ({store.ReadOnlyReason})." : $"Longshot: saving to {store.FilePath}.");
-
-            return options.Headless
-                ? HeadlessRunner.Run(options, store, stop)
-                : WindowedRunner.Run(options, store, folder, stop);
         }
         finally
         {
@@ -79,7 +73,8 @@ internal static class Program
         }
     }
 
-    private static int Refuse(string error)
+    /// <summary>Prints the one line of a command line or folder that cannot be used; returns <see cref="BadUsage"/>.</summary>
+    internal static int Refuse(string error)
     {
         var arguments = Environment.GetCommandLineArgs().AsSpan(1).ToArray();
         Console.Error.WriteLine($"longshot: {ShortenEchoedArguments(error, arguments)}");
@@ -109,7 +104,8 @@ internal static class Program
         return error;
     }
 
-    private static int RefuseSecondInstance(string folder, int? holder)
+    /// <summary>Prints the one line that says another instance holds the data folder; returns 1.</summary>
+    internal static int RefuseSecondInstance(string folder, int? holder)
     {
         var who = holder is { } id ? string.Create(CultureInfo.InvariantCulture, $" (process {id})") : string.Empty;
         Console.Error.WriteLine($"longshot: another Longshot{who} is already using the data folder {folder}; close it first, or pass --data-dir to play from another folder.");

@@ -185,6 +185,53 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// The values saved in <paramref name="folder"/> as they stand, read without opening a store:
+    /// nothing is claimed, set aside, written or logged. <c>prefs.json</c> is read, or its backup when
+    /// it is missing or unreadable; nothing readable gives an empty store. For what must be known
+    /// before the store itself is opened, such as a window's remembered size.
+    /// </summary>
+    /// <param name="folder">The data folder.</param>
+    /// <returns>A memory store holding the saved values.</returns>
+    public static MemoryKeyValueStore Peek(string folder)
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            var main = Path.Combine(Path.GetFullPath(folder), FileName);
+            if (!TryPeek(main, values))
+            {
+                values.Clear();
+                TryPeek(main + ".bak", values);
+            }
+        }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException or SecurityException)
+        {
+            values.Clear();
+        }
+
+        return new MemoryKeyValueStore(values);
+    }
+
+    private static bool TryPeek(string path, Dictionary<string, int> values)
+    {
+        // Only a file is opened: a pipe or a device in its place could block or never end.
+        if (StoreFile.Inspect(path) is not (StoreFileKind.Regular or StoreFileKind.Unknown))
+        {
+            return false;
+        }
+
+        try
+        {
+            var bytes = StoreFile.ReadAll(path, PrefsFileFormat.MaxFileBytes, out _, out var tooLong);
+            return !tooLong && PrefsFileFormat.TryParse(bytes, values, out _);
+        }
+        catch (Exception exception) when (IsFileProblem(exception))
+        {
+            return false;
+        }
+    }
+
     /// <inheritdoc/>
     public int GetInt(string key) => GetInt(key, 0);
 

@@ -37,7 +37,7 @@ internal sealed class UiRenderer : IDisposable
     {
         UiTree.Collect(items);
         var canvasScale = MathF.Min(screenWidth / Canvas.ReferenceWidth, screenHeight / Canvas.ReferenceHeight);
-        for (var i = 0; i < items.Count; i++)
+        for (var i = UiCover.TopmostCover(items, screenWidth, screenHeight); i < items.Count; i++)
         {
             var item = items[i];
             var rect = item.Graphic.RectTransform;

@@ -24,6 +24,7 @@ internal sealed class WindowedRunner
     private readonly KeyPresses keys = new();
     private WindowMemory? memory;
     private int appliedVolume = -1;
+    private int refusal;
 
     private WindowedRunner(DesktopOptions options, string dataFolder, StopSignal stop)
     {
@@ -35,12 +36,12 @@ internal sealed class WindowedRunner
     /// <summary>Opens the window, runs the game and returns the exit code.</summary>
     /// <remarks>
     /// What needs no window is done while the window opens: the fonts are rasterised, the mouse hook's
-    /// functions are looked up in raylib's library, and the sound
-    /// device, the renderer (which touches the graphics context only when it first draws) and the
-    /// game's boot (sounds, sprites, the first scene) are made on another thread. The window's thread
-    /// waits for them before the first frame, so the engine is only ever run by one thread at a time.
+    /// functions are looked up in raylib's library, and the store, the sound device, the renderer
+    /// (which touches the graphics context only when it first draws) and the game's boot (sounds,
+    /// sprites, the first scene) are made on another thread. The window's thread waits for them
+    /// before the first frame, so the engine is only ever run by one thread at a time.
     /// </remarks>
-    public static int Run(DesktopOptions options, IKeyValueStore store, string dataFolder, StopSignal stop)
+    public static int Run(DesktopOptions options, string dataFolder, StopSignal stop)
     {
         if (!DisplayProbe.IsAvailable(out var problem, out var probeConnection))
         {
@@ -51,12 +52,12 @@ internal sealed class WindowedRunner
         // Let go of once the window stands (or could not be opened).
         using var display = probeConnection;
 
-        // The store is read here before the boot's thread starts using it.
-        options = WindowMemory.Recall(options, store);
-        var runner = new WindowedRunner(options, dataFolder, stop) { memory = new WindowMemory(store) };
-        UiFonts.StartPreparing();
-        MouseButtonHook.LocateAhead();
-        var booting = Task.Run(() => runner.BootWithoutWindow(store));
+        // The window needs only its remembered size and mode, read from the saved file as it stands;
+        // the store itself is opened beside the window, with the boot.
+        options = WindowMemory.Recall(options, FileKeyValueStore.Peek(dataFolder));
+        var runner = new WindowedRunner(options, dataFolder, stop);
+        // A thread of its own: the thread pool's start would otherwise be paid here, before the window.
+        var booting = Task.Factory.StartNew(runner.BootWithoutWindow, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var opened = GameWindow.Open(options, dataFolder);
         display?.Dispose();
         if (!opened)
@@ -69,8 +70,16 @@ internal sealed class WindowedRunner
         return runner.RunOpen(booting);
     }
 
-    private Booted BootWithoutWindow(IKeyValueStore store)
+    // Null when the store refused the folder (its line printed, the exit code kept in refusal).
+    private Booted? BootWithoutWindow()
     {
+        UiFonts.StartPreparing();
+        MouseButtonHook.LocateAhead();
+        if (SavedGame.TryOpen(dataFolder, out refusal) is not { } store)
+        {
+            return null;
+        }
+
         IAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
         try
@@ -88,25 +97,29 @@ internal sealed class WindowedRunner
                 ScreenWidth = Math.Max(options.Width, 1),
                 ScreenHeight = Math.Max(options.Height, 1),
             }, options, ads, contentMadeLater: true);
-            return new Booted(audio, renderer, loop, audioWarning);
+            return new Booted(store, audio, renderer, loop, audioWarning);
         }
         catch
         {
             renderer?.Dispose();
             (audio as IDisposable)?.Dispose();
+            store.Dispose();
             throw;
         }
     }
 
     // The window did not open: what the boot made is let go of.
 #pragma warning disable CA1031 // The program is ending with its own message; a failure here only adds to the log.
-    private static void ShutDownBoot(Task<Booted> booting)
+    private static void ShutDownBoot(Task<Booted?> booting)
     {
         try
         {
-            var booted = booting.GetAwaiter().GetResult();
-            booted.Loop.Dispose();
-            (booted.Audio as IDisposable)?.Dispose();
+            if (booting.GetAwaiter().GetResult() is { } booted)
+            {
+                booted.Loop.Dispose();
+                (booted.Audio as IDisposable)?.Dispose();
+                booted.Store.Dispose();
+            }
         }
         catch (Exception exception)
         {
@@ -115,8 +128,9 @@ internal sealed class WindowedRunner
     }
 #pragma warning restore CA1031
 
-    private int RunOpen(Task<Booted> booting)
+    private int RunOpen(Task<Booted?> booting)
     {
+        FileKeyValueStore? store = null;
         IAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
         EngineLoop? loop = null;
@@ -124,8 +138,13 @@ internal sealed class WindowedRunner
         var exitCode = 0;
         try
         {
-            var booted = booting.GetAwaiter().GetResult();
-            (audio, renderer, loop) = (booted.Audio, booted.Renderer, booted.Loop);
+            if (booting.GetAwaiter().GetResult() is not { } booted)
+            {
+                return refusal;
+            }
+
+            (store, audio, renderer, loop) = (booted.Store, booted.Audio, booted.Renderer, booted.Loop);
+            memory = new WindowMemory(store);
             if (booted.AudioWarning is { } warning)
             {
                 Log.Warning(warning);
@@ -156,13 +175,16 @@ internal sealed class WindowedRunner
             exitCode = ShutDown(adPainter, "the advert overlay", exitCode);
             exitCode = ShutDown(audio as IDisposable, "the audio device", exitCode);
             GameWindow.Close();
+
+            // Last: a save that failed a moment ago is tried once more, and the folder is let go.
+            exitCode = ShutDown(store, "the store", exitCode);
         }
 #pragma warning restore CA1031
 
         return exitCode;
     }
 
-    private sealed record Booted(IAudioDevice Audio, RaylibRenderer Renderer, EngineLoop Loop, string? AudioWarning);
+    private sealed record Booted(FileKeyValueStore Store, IAudioDevice Audio, RaylibRenderer Renderer, EngineLoop Loop, string? AudioWarning);
 
     /// <summary>Runs one frame; false when it was the last.</summary>
     private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, AdOverlayPainter adPainter, long frame, ref int exitCode)

@@ -124,6 +124,37 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
+    [Theory]
+    [InlineData("a good file", """{"format": 1, "values": {"COINS": 7}}""", false, 7)]
+    [InlineData("a good file beside a backup", """{"format": 1, "values": {"COINS": 7}}""", true, 7)]
+    [InlineData("no file, only a backup", null, true, 120)]
+    [InlineData("a damaged file with a backup", "{\"format\": 1, \"val", true, 120)]
+    [InlineData("a damaged file alone", "not json", false, 0)]
+    [InlineData("nothing at all", null, false, 0)]
+    public void A_peek_reads_the_saved_values_as_the_store_would_and_leaves_the_folder_as_it_was(string name, string? main, bool withBackup, int coins)
+    {
+        if (main is not null)
+        {
+            File.WriteAllText(MainPath, main);
+        }
+
+        if (withBackup)
+        {
+            File.WriteAllBytes(BackupPath, Prefs("""{"COINS": 120}"""));
+        }
+
+        var before = Directory.GetFiles(folder.Path).Order().Select(path => (path, File.ReadAllText(path))).ToArray();
+
+        var peeked = FileKeyValueStore.Peek(folder.Path);
+
+        Assert.True(coins == peeked.GetInt("COINS"), $"{name}: {peeked.GetInt("COINS")} coins");
+        Assert.Equal(coins != 0, peeked.HasKey("COINS"));
+        Assert.Equal(before, Directory.GetFiles(folder.Path).Order().Select(path => (path, File.ReadAllText(path))).ToArray());
+        Assert.Empty(log.Entries);
+        using var store = new FileKeyValueStore(folder.Path);
+        Assert.Equal(coins, store.GetInt("COINS"));
+    }
+
     [Fact]
     public void A_missing_main_file_with_a_backup_loads_the_backup_and_drops_the_leftover_temporary_file()
     {
