@@ -87,7 +87,11 @@ public sealed class GameObject
                 return;
             }
 
-            layer = value;
+            if (layer != value)
+            {
+                layer = value;
+                Physics.LayersChanged();
+            }
         }
     }
 

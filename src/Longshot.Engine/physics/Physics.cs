@@ -240,6 +240,7 @@ public static class Physics
             return;
         }
 
+        var before = LayerMatrix[layer1];
         if (ignore)
         {
             LayerMatrix[layer1] &= ~(1 << layer2);
@@ -250,6 +251,11 @@ public static class Physics
             LayerMatrix[layer1] |= 1 << layer2;
             LayerMatrix[layer2] |= 1 << layer1;
         }
+
+        if (LayerMatrix[layer1] != before)
+        {
+            LayersChanged();
+        }
     }
 
     /// <summary>Whether colliders on two layers pass through each other.</summary>
@@ -257,6 +263,18 @@ public static class Physics
         layer1 is >= 0 and <= 31 && layer2 is >= 0 and <= 31 && !LayersCollide(layer1, layer2);
 
     internal static bool LayersCollide(int layer1, int layer2) => (LayerMatrix[layer1] & (1 << layer2)) != 0;
+
+    /// <summary>Whether colliders on a layer collide with nothing at all: they are found by queries only.</summary>
+    internal static bool CollidesWithNothing(int layer) => LayerMatrix[layer] == 0;
+
+    /// <summary>
+    /// Counts changes of the layer settings: of the collision matrix, and of an object's layer. The
+    /// physics compares it to what it saw when it put off work for colliders on layers that collide with nothing.
+    /// </summary>
+    internal static int LayerVersion { get; private set; }
+
+    /// <summary>Notes that which layers collide, or the layer of an object, changed.</summary>
+    internal static void LayersChanged() => LayerVersion++;
 
     internal static bool IsIgnored(Collider first, Collider second) => IgnoredPairs.Count != 0 && IgnoredPairs.Contains(PairKey(first, second));
 
@@ -280,6 +298,7 @@ public static class Physics
         gravity = DefaultGravity;
         QueriesHitTriggers = true;
         Array.Fill(LayerMatrix, AllLayers);
+        LayersChanged();
         IgnoredPairs.Clear();
         nextColliderUid = 0;
         warned = 0;

@@ -24,9 +24,13 @@ internal static class CombatLayers
     /// <summary>Sets the layer pairs that never collide (once per scene build; the settings are idempotent).</summary>
     public static void Configure()
     {
-        Physics.IgnoreLayerCollision(IgnoreShots, BodyParts);
-        Physics.IgnoreLayerCollision(BodyParts, BodyParts);
-        Physics.IgnoreLayerCollision(Projectiles, BodyParts);
+        // The body parts are there to be hit by rays; a figure's body among other bodies is its capsule.
+        // Touching nothing, they cost the physics nothing while nobody looks for them.
+        for (var layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(BodyParts, layer);
+        }
+
         Physics.IgnoreLayerCollision(Projectiles, Projectiles);
 
         // The enemies do not shoot one another: their projectiles pass the other characters' capsules and the vehicles.

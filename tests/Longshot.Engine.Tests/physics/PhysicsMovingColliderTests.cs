@@ -5,7 +5,8 @@ namespace Longshot.Engine.Tests;
 /// <summary>
 /// Colliders without a rigid body that move every frame (the parts of a walking figure) and walking
 /// characters: queries find them where they are after every small move and after a jump, and a body
-/// made dynamic meets what it already lies on.
+/// made dynamic meets what it already lies on. Colliders on a layer that collides with nothing are
+/// found by the queries that look for that layer where they are, however late they were moved.
 /// </summary>
 public sealed class PhysicsMovingColliderTests
 {
@@ -77,6 +78,74 @@ public sealed class PhysicsMovingColliderTests
         engine.Step(120);
 
         Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+        PhysicsKit.NoErrors(engine);
+    }
+
+    [Fact]
+    public void A_collider_on_a_layer_that_collides_with_nothing_is_found_where_it_is_and_collides_again_once_its_layer_does()
+    {
+        const int hitZones = 9;
+        using var engine = new EngineFixture();
+        for (var layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(hitZones, layer);
+        }
+
+        PhysicsKit.Floor();
+        var figure = new GameObject("figure");
+        var limb = PhysicsKit.Capsule("limb", new Vector3(0f, 1f, 0f), 0.08f, 0.8f, layer: hitZones);
+        limb.Transform.SetParent(figure.Transform);
+        engine.Step(1);
+
+        // Moved every step with nothing looking for it, then looked for: by a ray over its layer, over
+        // every layer, and not by one over the others.
+        for (var i = 1; i <= 60; i++)
+        {
+            figure.Transform.Position = new Vector3(0.05f * i, 0f, 0f);
+            engine.Step(1);
+        }
+
+        var at = limb.Transform.Position;
+        Assert.True(Physics.Raycast(at - new Vector3(0f, 0f, 10f), Vector3.UnitZ, out var own, 20f, 1 << hitZones));
+        Assert.Equal("limb", own.GameObject!.Name);
+        Assert.Equal("limb", Across(at));
+        Assert.False(Physics.Raycast(at - new Vector3(0f, 0f, 10f), Vector3.UnitZ, 20f, ~(1 << hitZones)));
+        Assert.Null(Across(new Vector3(0f, 1f, 0f)));
+
+        // A ball falls through it: it touches nothing.
+        var ball = PhysicsKit.Sphere("ball", at + new Vector3(0f, 1f, 0f), 0.1f);
+        var log = PhysicsKit.Contacts(ball);
+        PhysicsKit.Body(ball);
+        engine.Step(40);
+        Assert.True(ball.Transform.Position.Y < 0.2f, $"the ball fell through, to {ball.Transform.Position}");
+        Assert.DoesNotContain(log.Collisions, contact => contact.Other == "limb");
+
+        // Moved again with nothing looking, then made to collide: a ball dropped on it lands where it now is,
+        // once by the layers' settings and once by its object's layer.
+        var shelf = PhysicsKit.Box("shelf", new Vector3(0f, 1f, 0f), new Vector3(1f, 0.2f, 1f), layer: hitZones);
+        engine.Step(1);
+        for (var change = 0; change < 2; change++)
+        {
+            Physics.IgnoreLayerCollision(hitZones, 0);
+            var x = 5f + (5f * change);
+            shelf.Transform.Position = new Vector3(x, 1f, 0f);
+            engine.Step(1);
+            if (change == 0)
+            {
+                Physics.IgnoreLayerCollision(hitZones, 0, ignore: false);
+            }
+            else
+            {
+                shelf.GameObject.Layer = 0;
+            }
+
+            var drop = PhysicsKit.Sphere($"drop{change}", new Vector3(x, 1.6f, 0f), 0.1f);
+            PhysicsKit.Body(drop);
+            engine.Step(60);
+            Assert.Equal(1.2f, drop.Transform.Position.Y, 0.05f);
+            drop.GameObject.SetActive(false);
+        }
+
         PhysicsKit.NoErrors(engine);
     }
 }

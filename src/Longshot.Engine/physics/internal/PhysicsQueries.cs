@@ -46,7 +46,7 @@ internal sealed class PhysicsQueries
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)
     {
-        world.Prepare();
+        world.PrepareFor(mask);
         layerMask = mask;
         hitTriggers = triggers;
         var tree = world.Simulation.DynamicTree;
@@ -76,7 +76,7 @@ internal sealed class PhysicsQueries
     /// <summary>Fills <see cref="Hits"/> with the nearest hit on every collider along the ray.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
     {
-        world.Prepare();
+        world.PrepareFor(mask);
         hits.Clear();
         layerMask = mask;
         hitTriggers = triggers;
@@ -116,7 +116,7 @@ internal sealed class PhysicsQueries
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)
     {
-        world.Prepare();
+        world.PrepareFor(mask);
         layerMask = mask;
         hitTriggers = triggers;
         var tree = world.Simulation.DynamicTree;
@@ -157,7 +157,7 @@ internal sealed class PhysicsQueries
     /// <summary>Fills <see cref="Found"/> with the colliders that touch or overlap a sphere.</summary>
     public int OverlapSphere(Vector3 center, float radius, int mask, bool triggers)
     {
-        world.Prepare();
+        world.PrepareFor(mask);
         found.Clear();
         layerMask = mask;
         hitTriggers = triggers;

@@ -440,6 +440,12 @@ internal sealed partial class PhysicsWorld
         for (var i = 0; i < moved.Count; i++)
         {
             var link = moved[i];
+            if (MayWait(link, out var layers))
+            {
+                PutOff(link, layers);
+                continue;
+            }
+
             link.Queued = false;
             Sync(link);
             if (link.IsEmpty && link.Transform.listener == link)

@@ -224,7 +224,9 @@ internal sealed partial class PhysicsWorld
             for (var c = 0; c < mover.ColliderCount; c++)
             {
                 var collider = mover.ColliderAt(c);
-                if (collider.owner != mover)
+
+                // What collides with nothing touches nothing.
+                if (collider.owner != mover || Physics.CollidesWithNothing(collider.GameObject.Layer))
                 {
                     continue;
                 }

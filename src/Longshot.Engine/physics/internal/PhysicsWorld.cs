@@ -136,6 +136,12 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     internal void Prepare()
     {
+        if (quietMoved.Count > 0 && quietVersion != Physics.LayerVersion)
+        {
+            // A put-off collider may collide with something now: it is put where it is before anything else.
+            SyncQuietMoves();
+        }
+
         // A moved transform can ask for a shape to be rebuilt, and a rebuilt collider reads its
         // transform afresh, so two rounds settle everything that one round of changes can cause.
         for (var round = 0; round < 3 && (pending.Count > 0 || moved.Count > 0); round++)
