@@ -146,6 +146,20 @@ public sealed class PhysicsMovingColliderTests
             drop.GameObject.SetActive(false);
         }
 
+        // Switched off and destroyed after moves nobody looked for, the figure leaves none of them behind.
+        figure.Transform.Position = new Vector3(-5f, 0f, 0f);
+        engine.Step(1);
+        Assert.Equal(1, PhysicsWorld.Current!.PutOffMoves);
+        figure.SetActive(false);
+        engine.Step(1);
+        Assert.Equal(0, PhysicsWorld.Current!.PutOffMoves);
+        figure.SetActive(true);
+        figure.Transform.Position = new Vector3(-6f, 0f, 0f);
+        engine.Step(1);
+        GameObject.Destroy(figure);
+        engine.Step(2);
+        Assert.Equal(0, PhysicsWorld.Current!.PutOffMoves);
+
         PhysicsKit.NoErrors(engine);
     }
 }

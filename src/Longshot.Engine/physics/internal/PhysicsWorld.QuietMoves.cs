@@ -9,6 +9,10 @@ internal sealed partial class PhysicsWorld
     private readonly List<TransformLink> quietMoved = [];
     private int quietLayers;
     private int quietVersion;
+    private bool quietLeaving;
+
+    /// <summary>How many moved transforms wait to be synced (for tests).</summary>
+    internal int PutOffMoves => quietMoved.Count;
 
     /// <summary>Brings the world in line with the scene for a query over some layers (see <see cref="Prepare"/>).</summary>
     internal void PrepareFor(int layerMask)
@@ -50,6 +54,25 @@ internal sealed partial class PhysicsWorld
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Notes a collider that collides with nothing leaving the world: the moves put off are carried
+    /// out after the requests, so that the list lets go of what left it (a figure switched off, a level unloaded).
+    /// </summary>
+    private void NoteQuietLeaving(Collider collider)
+    {
+        quietLeaving |= quietMoved.Count > 0 && Physics.CollidesWithNothing(collider.GameObject.Layer);
+    }
+
+    /// <summary>Carries out the moves put off if a collider that collides with nothing left the world.</summary>
+    private void SyncQuietMovesAfterLeaving()
+    {
+        if (quietLeaving)
+        {
+            quietLeaving = false;
+            SyncQuietMoves();
+        }
     }
 
     /// <summary>Keeps a move for later; the link stays queued, so further moves of its transform add nothing.</summary>

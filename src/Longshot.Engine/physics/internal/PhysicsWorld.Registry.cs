@@ -137,6 +137,7 @@ internal sealed partial class PhysicsWorld
         {
             if (collider.owner is not null)
             {
+                NoteQuietLeaving(collider);
                 RemoveCollider(collider);
             }
 

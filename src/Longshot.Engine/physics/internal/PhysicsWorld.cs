@@ -154,6 +154,7 @@ internal sealed partial class PhysicsWorld : IDisposable
             if (pending.Count > 0)
             {
                 FlushPending();
+                SyncQuietMovesAfterLeaving();
             }
         }
     }
