@@ -90,7 +90,12 @@ public sealed class GameObject
             if (layer != value)
             {
                 layer = value;
-                Physics.LayersChanged();
+
+                // Only an object the physics follows has colliders whose rules the change can alter.
+                if (Transform.listener is not null)
+                {
+                    Physics.LayersChanged();
+                }
             }
         }
     }

@@ -42,6 +42,7 @@ internal sealed partial class PhysicsWorld
 
         CaptureStepStart();
         ApplyForcesAndMoves(seconds);
+        KeepTreeInShape();
         for (var s = 0; s < substeps; s++)
         {
             FastBodySweeps.Capture(rigidBodies);
@@ -73,6 +74,23 @@ internal sealed partial class PhysicsWorld
         Window++;
         Contacts.Dispatch();
     }
+
+    /// <summary>
+    /// Has the solver put a share of the tree's leaves back from its root at each sub-step, so that
+    /// the whole tree is regrouped every <see cref="TreeRegroupSteps"/> sub-steps. A moved leaf is put
+    /// back near where it was, so a tree whose leaves keep moving (walking figures, shots in flight)
+    /// wears out of shape: with the one leaf a sub-step the solver regroups by default, four thousand
+    /// leaves under fire grew to twice the height they need, and every search through them got longer
+    /// the more of them there were.
+    /// </summary>
+    private void KeepTreeInShape()
+    {
+        var tree = Simulation.DynamicTree;
+        tree.AutomaticOptimizationBudget = Math.Max(DynamicTree.DefaultIncrementalOptimizationBudget, tree.Proxies.Count / TreeRegroupSteps);
+    }
+
+    /// <summary>How many sub-steps it takes to regroup every leaf of the tree once.</summary>
+    private const int TreeRegroupSteps = 64;
 
     /// <summary>The velocity of the body a collider is on, for contact reports.</summary>
     internal static Vector3 VelocityOf(PhysicsBody? physicsBody) => physicsBody switch
