@@ -92,13 +92,7 @@ internal sealed partial class PhysicsWorld
     {
         for (var i = 0; i < quietMoved.Count; i++)
         {
-            var link = quietMoved[i];
-            link.Queued = false;
-            Sync(link);
-            if (link.IsEmpty && link.Transform.listener == link)
-            {
-                link.Transform.listener = null;
-            }
+            SyncQueued(quietMoved[i]);
         }
 
         quietMoved.Clear();

@@ -447,15 +447,21 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
 
-            link.Queued = false;
-            Sync(link);
-            if (link.IsEmpty && link.Transform.listener == link)
-            {
-                link.Transform.listener = null;
-            }
+            SyncQueued(link);
         }
 
         moved.Clear();
+    }
+
+    /// <summary>Takes a queued link off the queue and syncs it; a link left with nothing to follow lets go of its transform.</summary>
+    private void SyncQueued(TransformLink link)
+    {
+        link.Queued = false;
+        Sync(link);
+        if (link.IsEmpty && link.Transform.listener == link)
+        {
+            link.Transform.listener = null;
+        }
     }
 
     private void Sync(TransformLink link)
