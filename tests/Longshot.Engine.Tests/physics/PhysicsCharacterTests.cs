@@ -126,6 +126,43 @@ public sealed class PhysicsCharacterTests
         PhysicsKit.NoErrors(engine);
     }
 
+    [Theory]
+    [InlineData("a shelf it passes through")]
+    [InlineData("a collider of its own")]
+    public void It_slides_down_a_slope_too_steep_to_stand_on_over_a_flat_collider_it_does_not_collide_with(string shelf)
+    {
+        const int passedThrough = 8;
+        using var engine = new EngineFixture();
+        PhysicsKit.Floor();
+        Obstacle("ramp 60");
+
+        // Dropped onto the 60 degree ramp so that it first touches it 1.47 m up; a flat shelf sticks out
+        // of the ramp at 1.5 m there, just where a capsule on an edge looks for the face beyond it.
+        var feet = new Vector3(0f, 3f, 0.387f);
+        var character = PhysicsKit.Character("walker", feet);
+        var box = PhysicsKit.Box("shelf", new Vector3(0f, 1.49f, 0.75f), new Vector3(4f, 0.02f, 1f),
+            layer: shelf == "a collider of its own" ? 0 : passedThrough);
+        if (shelf == "a collider of its own")
+        {
+            // Fixed to the figure where it will land, as a hit zone is.
+            box.Transform.Position += new Vector3(0f, feet.Y - 1.29f, 0f);
+            box.Transform.SetParent(character.Transform);
+        }
+        else
+        {
+            Physics.IgnoreLayerCollision(0, passedThrough);
+        }
+
+        var walker = character.GameObject.AddComponent<Walker>();
+        walker.Falls = true;
+
+        engine.Step(120);
+
+        var at = character.Transform.Position;
+        Assert.True(at.Y < 0.5f && at.Z < 0f, $"it slid down to the floor, not stood on the slope: it is at {at}");
+        PhysicsKit.NoErrors(engine);
+    }
+
     [Fact]
     public void A_character_out_of_the_world_does_not_move_and_one_inside_a_wall_is_pushed_out()
     {

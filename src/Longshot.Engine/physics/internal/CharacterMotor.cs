@@ -21,6 +21,8 @@ internal static class CharacterMotor
     private const int MaxSlides = 4;
     private static readonly DynamicTree.SweepCastFilterPre Accept = AcceptProxy;
     private static readonly DynamicTree.SweepCastFilterPost Outside = static result => result.Lambda > 0f;
+    private static readonly DynamicTree.RayCastFilterPre AcceptOnRay = AcceptProxy;
+    private static readonly DynamicTree.RayCastFilterPost OutsideOnRay = static result => result.Lambda > 0f;
     private static readonly List<IDynamicTreeProxy> Proxies = [];
     private static CharacterController? moving;
     private static PhysicsBody? movingBody;
@@ -244,17 +246,25 @@ internal static class CharacterMotor
 
     /// <summary>
     /// The normal of the face under a contact point: a short ray down from just above the point,
-    /// nudged away from the capsule's axis, so that an edge reports the face beyond it. The ray starts
-    /// inside the capsule's own collider or outside it, and so never reports the capsule.
+    /// nudged away from the capsule's axis, so that an edge reports the face beyond it. It meets only
+    /// what the capsule's sweeps meet, so never the character itself, and it brings forward no moves
+    /// put off for colliders that collide with nothing.
     /// </summary>
     private static Vector3 FaceBelow(PhysicsWorld world, Vector3 point, Vector3 center, Vector3 contactNormal)
     {
         var outward = new Vector3(point.X - center.X, 0f, point.Z - center.Z);
         outward = outward.LengthSquared() > 1e-10f ? Vector3.Normalize(outward) * 0.01f : Vector3.Zero;
         var start = point + outward + new Vector3(0f, 0.05f, 0f);
-        return world.Queries.Raycast(start, -Vector3.UnitY, 0.1f, Physics.AllLayers, triggers: false, out var hit) && hit.Normal.Y > contactNormal.Y
-            ? hit.Normal
-            : contactNormal;
+
+        // Not what the capsule's layer passes through, nor the character's own hit zones, nor a trigger:
+        // a figure on a slope too steep to stand on would otherwise stand on a limb of its own.
+        if (!world.Simulation.DynamicTree.RayCast(start, -JVector.UnitY, 0.1f, AcceptOnRay, OutsideOnRay, out _, out var normal, out _))
+        {
+            return contactNormal;
+        }
+
+        var face = Mathx.NormalizeOrZero((Vector3)normal);
+        return face.Y > contactNormal.Y ? face : contactNormal;
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps (a body moved into it, or a spawn point inside a wall).</summary>
