@@ -37,6 +37,7 @@ internal static class PlayBenchmark
             gun.InfinityAmmo = true;
         }
 
+        levelTime = GameManager.TIMER?.RemainingTime ?? 0f;
         var at = ((RectTransform)button.Transform).WorldRect.Center;
         game.Input.TouchBegin(FireFinger, at);
 
@@ -84,11 +85,19 @@ internal static class PlayBenchmark
     private static int shots;
     private static float lastShot = -1f;
     private static Gun? gun;
+    private static float levelTime;
 
-    // One frame of play; the health bar is kept full so that enemy fire does not end the level.
+    // One frame of play; the health bar and the clock are kept full so that neither enemy fire nor
+    // the countdown ends the level. The warm-up is timed by the wall clock, and on a fast machine it
+    // alone played more than four minutes of the level's time.
     private static void Play(GameHost game, Slider health)
     {
         health.Value = health.MaxValue;
+        if (GameManager.TIMER is { } timer)
+        {
+            timer.RemainingTime = levelTime;
+        }
+
         game.Step();
     }
 
