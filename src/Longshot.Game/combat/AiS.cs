@@ -53,9 +53,25 @@ public sealed class AiS : Behaviour
     public int WPindexPointer;
 
     private bool stopping;
+    private Coroutine? standing;
 
     /// <summary>Starts accelerating.</summary>
     protected override void Start() => functionState = 0f;
+
+    /// <summary>
+    /// Switched off while standing after a stop, the wait ends with it: the follower goes again when it
+    /// is switched on, instead of standing for good.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (stopping)
+        {
+            StopCoroutine(standing);
+            standing = null;
+            stopping = false;
+            functionState = 0f;
+        }
+    }
 
     /// <summary>Accelerates (state 0) or brakes (state 1), then picks the waypoint that the next frame steers to.</summary>
     protected override void Update()
@@ -134,7 +150,7 @@ public sealed class AiS : Behaviour
         if (currentSpeed <= minSpeed)
         {
             currentSpeed = 0f;
-            StartCoroutine(StandThenGo());
+            standing = StartCoroutine(StandThenGo());
         }
     }
 
@@ -143,6 +159,7 @@ public sealed class AiS : Behaviour
         stopping = true;
         yield return new WaitForSeconds(stopTime);
         stopping = false;
+        standing = null;
         functionState = 0f;
     }
 }

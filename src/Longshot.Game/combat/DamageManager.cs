@@ -133,7 +133,9 @@ public class DamageManager : Behaviour
     public void AfterDeadByBlast() => KillScore.Add(5 * Score, distancedamage);
 
     /// <summary>Poses <paramref name="dst"/> like <paramref name="src"/>, child by namesake child.</summary>
-    public static void CopyTransformsRecurse(Transform src, GameObject dst)
+#pragma warning disable CA1822 // One of the character's operations, called on it like its deaths; it reads nothing of its own.
+    public void CopyTransformsRecurse(Transform src, GameObject dst)
+#pragma warning restore CA1822
     {
         ArgumentNullException.ThrowIfNull(src);
         ArgumentNullException.ThrowIfNull(dst);

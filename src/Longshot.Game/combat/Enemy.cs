@@ -65,8 +65,14 @@ public sealed class Enemy : Behaviour
     private readonly RaycastHit[] probeHits = new RaycastHit[8];
     private Animation? animation;
 
-    /// <summary>Takes the far point from the target.</summary>
-    protected override void Awake() => targetPosition = targetTransform is not null ? targetTransform.Position : Transform.Position;
+    /// <summary>Takes the far point from the target; without one, the far point set on the component stays.</summary>
+    protected override void Awake()
+    {
+        if (targetTransform is not null)
+        {
+            targetPosition = targetTransform.Position;
+        }
+    }
 
     /// <summary>Finds the model and the capsule, queues the idle animation and notes the near end.</summary>
     protected override void Start()

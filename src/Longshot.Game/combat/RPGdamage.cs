@@ -122,11 +122,17 @@ public sealed class RPGdamage : DamageBase
     /// <summary>The damage of the blast on everything in its radius.</summary>
     public void ExplosionDamage() => Blast.Apply(Transform.Position, ExplosionRadius, ExplosionForce, Damage);
 
-    /// <summary>A direct hit on one object, for a rocket that strikes something: the impact steps and an instant death.</summary>
+    /// <summary>
+    /// A direct hit on one object, for a rocket that strikes something: a whole step off a health
+    /// bar's first kind, the damage off its second kind, and an instant death of a character.
+    /// </summary>
     public void DirectImpact(Collision collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        Blast.Impact(collision.GameObject, Damage);
+        var struck = collision.GameObject;
+        struck.GetComponent<DamageManager1>()?.ApplyDamage1(Damage);
+        struck.GetComponent<DamageManager2>()?.ApplyDamage(Damage);
+        struck.GetComponent<DamageManager>()?.DeadByBlast();
     }
 
     /// <summary>The slow motion ends with the rocket.</summary>

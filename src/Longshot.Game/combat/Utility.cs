@@ -2,8 +2,11 @@ using Longshot.Engine;
 
 namespace Longshot;
 
-/// <summary>Stateless helpers of the enemies.</summary>
-public static class Utility
+/// <summary>
+/// Stateless helpers of the enemies: a component with no state of its own, whose helpers are called
+/// on the type.
+/// </summary>
+public sealed class Utility : Behaviour
 {
     /// <summary>
     /// The element of <paramref name="targetObjects"/> nearest to <paramref name="reference"/>, by

@@ -151,7 +151,9 @@ public sealed class WeaponLauncher : WeaponBase
             }
         }
 
-        if (!Reloading && Ammo < 1)
+        // A launcher that never runs out never reloads: its shot leaves it at no rounds until the next
+        // one tops it up, and a reload would drop its lock and sound after every shot.
+        if (!Reloading && Ammo < 1 && !InfinityAmmo)
         {
             target = null;
             timetolockcount = now;
@@ -209,8 +211,9 @@ public sealed class WeaponLauncher : WeaponBase
         var rotation = outer.Rotation;
         if (Muzzle is not null)
         {
+            // Made where the shot leaves, then carried by the muzzle point that fires next.
             var flash = CombatPool.Take(Muzzle, point, rotation);
-            flash.Transform.SetParent(MissileOuter.Length > 0 ? outer : Transform);
+            flash.Transform.SetParent(MissileOuter.Length > 0 ? MissileOuter[Math.Clamp(currentOuter, 0, MissileOuter.Length - 1)] ?? Transform : Transform);
             CombatPool.Release(flash, MuzzleLifeTime);
         }
 

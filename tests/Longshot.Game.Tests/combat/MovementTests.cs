@@ -90,6 +90,53 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void An_enemy_without_a_far_point_object_keeps_the_far_point_it_was_given_and_walks_to_it()
+    {
+        using var scene = BareScene.Start();
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.Size = new Vector3(40f, 1f, 80f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var body = new GameObject("Walker");
+        body.SetActive(false);
+        var controller = body.AddComponent<CharacterController>();
+        controller.Height = 1.8f;
+        controller.Radius = 0.35f;
+        controller.Center = new Vector3(0f, 0.9f, 0f);
+        var walker = body.AddComponent<Enemy>();
+        walker.targetPosition = new Vector3(0f, 0f, 30f);
+        body.SetActive(true);
+
+        scene.Game.RunFor(1f);
+        Assert.Equal(30f, walker.targetPosition.Z);
+        Assert.True(body.Transform.Position.Z > 2f, $"walked to z {body.Transform.Position.Z}");
+    }
+
+    [Fact]
+    public void A_waypoint_follower_switched_off_while_standing_after_a_stop_goes_again_when_switched_on()
+    {
+        using var scene = BareScene.Start();
+        var point = new GameObject("Point").Transform;
+        point.Position = new Vector3(0f, 0f, 100f);
+        var follower = new GameObject("Car").AddComponent<AiS>();
+        follower.waypoints = [point];
+        scene.Game.Step(20);
+        var trigger = new GameObject("Gate").AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        follower.GetType().GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .Invoke(follower, [trigger]);
+        scene.Game.RunUntil(() => follower.currentSpeed == 0f, 5f);
+        Assert.Equal(1f, follower.functionState);
+
+        follower.GameObject.SetActive(false);
+        scene.Game.Step();
+        follower.GameObject.SetActive(true);
+        var from = follower.Transform.Position;
+        scene.Game.RunFor(follower.stopTime + 0.5f);
+        Assert.Equal(0f, follower.functionState);
+        Assert.True(follower.currentSpeed > 0f && follower.Transform.Position != from, "it goes again");
+    }
+
+    [Fact]
     public void A_waypoint_follower_reaches_its_limit_in_16_frames_and_takes_the_next_waypoint_at_each_trigger()
     {
         using var scene = BareScene.Start();
@@ -183,6 +230,9 @@ public sealed class MovementTests
         c.Position = new Vector3(0f, 0f, -5f);
         var targets = new[] { a, b, c };
         Assert.Same(targets[expected], Utility.GetClosestObject(reference, targets, isLocal));
+
+        // The helpers' component can sit on an object like any other, with nothing of its own.
+        Assert.NotNull(reference.GameObject.AddComponent<Utility>());
     }
 
     [Theory]

@@ -125,6 +125,32 @@ public sealed class RocketAndCivilianTests
         Assert.True(body.Velocity.Y > 0.5f, $"thrown at {body.Velocity}");
     }
 
+    [Fact]
+    public void A_rockets_direct_impact_takes_a_whole_step_off_a_first_kind_bar_and_kills_a_character()
+    {
+        using var game = LevelPlay.Start(3);
+        var level = LevelPlay.Current;
+        var enemy = CombatPlay.Enemy(0);
+        var target = new GameObject("Target");
+        var bar = target.AddComponent<DamageManager1>();
+        bar.healthCar = EnemyOutfit.HealthBar(target.Transform);
+        var model = new GameObject("Intact", target.Transform);
+        bar.Tank = model;
+        game.Step();
+        var rocket = Rocket(new Vector3(0f, -50f, 0f));
+        game.Step();
+
+        // A single 10 of damage is a whole step off the bar of the first kind: it is wrecked at once.
+        rocket.Damage = 10;
+        rocket.DirectImpact(new Collision(target, null, target.Transform.Position, Vector3.UnitY, Vector3.Zero));
+        Assert.Equal(0f, bar.healthCar.Value);
+        Assert.False(model.ActiveSelf);
+
+        rocket.DirectImpact(new Collision(enemy, null, enemy.Transform.Position, Vector3.UnitY, Vector3.Zero));
+        Assert.False(enemy.ActiveSelf);
+        Assert.Equal(level.TotalEnemies - 2, level.RemainingEnemies);
+    }
+
     private static (GameObject Civilian, Rigidbody Body) Civilian(Vector3 position)
     {
         var civilian = new GameObject("Civilian");

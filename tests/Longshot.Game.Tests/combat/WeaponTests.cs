@@ -101,6 +101,52 @@ public sealed class WeaponTests
         Assert.Equal(10, launcher.Ammo);
     }
 
+    [Fact]
+    public void A_launcher_that_never_runs_out_fires_on_without_reloading()
+    {
+        using var scene = BareScene.Start();
+        var (_, launcher) = Shooter(ammo: 1, infinite: true);
+        launcher.FireRate = 0.01f;
+        scene.Game.Step();
+        for (var i = 0; i < 5; i++)
+        {
+            scene.Game.RunFor(0.05f);
+            launcher.Shoot();
+            scene.Game.Step();
+            Assert.False(launcher.Reloading, $"reloading after shot {i + 1}");
+        }
+
+        Assert.Equal(5, Shots);
+    }
+
+    [Fact]
+    public void Muzzle_points_fire_in_turn_and_a_flash_is_made_where_the_shot_leaves_and_carried_by_the_next_point()
+    {
+        using var scene = BareScene.Start();
+        var flash = Resources.AddTemplate("TestFlash", static () => new GameObject("TestFlash"));
+        var (_, launcher) = Shooter();
+        launcher.FireRate = 0.01f;
+        var left = new GameObject("Left", launcher.Transform).Transform;
+        left.LocalPosition = new Vector3(-1f, 0f, 0f);
+        var right = new GameObject("Right", launcher.Transform).Transform;
+        right.LocalPosition = new Vector3(1f, 0f, 0f);
+        launcher.MissileOuter = [left, right];
+        launcher.Muzzle = flash;
+        scene.Game.Step();
+
+        var flashes = new List<Transform>();
+        for (var i = 0; i < 3; i++)
+        {
+            scene.Game.RunFor(0.05f);
+            launcher.Shoot();
+            flashes.Add(GameObject.FindObjectsOfType<Transform>().Single(t => t.GameObject.Name.StartsWith("TestFlash", StringComparison.Ordinal) && !flashes.Contains(t)));
+        }
+
+        Assert.Equal(1, launcher.currentOuter);
+        Assert.Equal([-1f, 1f, -1f], flashes.Select(f => f.Position.X));
+        Assert.Equal([right, left, right], flashes.Select(f => f.Parent));
+    }
+
     [Theory]
     [InlineData(80f, 80f, 1f, 80f, 80f)]
     [InlineData(80f, 200f, 60f, 80f, 200f)]
