@@ -25,7 +25,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         {
             if (m_instance is null || m_instance.IsDestroyed)
             {
-                m_instance = GameObject.FindObjectOfType<T>();
+                m_instance = GameObject.FindObjectOfType<T>() ?? FindSwitchedOn();
                 if (m_instance is not null)
                 {
                     GameObject.DontDestroyOnLoad(m_instance.GameObject);
@@ -36,6 +36,34 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         }
     }
 #pragma warning restore CA1000
+
+    // A scene being loaded switches its root objects on one after another: while an earlier root runs
+    // its creation step, an object placed on a later root is switched on but not yet active.
+    private static T? FindSwitchedOn()
+    {
+        foreach (var candidate in GameObject.FindObjectsOfType<T>(includeInactive: true))
+        {
+            if (candidate.Enabled && !candidate.IsDestroyed && candidate.GameObject.Scene.IsLoaded && IsSwitchedOn(candidate.Transform))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsSwitchedOn(Transform? transform)
+    {
+        for (; transform is not null; transform = transform.Parent)
+        {
+            if (!transform.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>The creation step: become the live instance, or remove this duplicate's object.</summary>
     protected override void Awake()

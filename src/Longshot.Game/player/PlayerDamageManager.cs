@@ -51,11 +51,9 @@ public sealed class PlayerDamageManager : Behaviour
 
         if (Health > 0f)
         {
-            // A later hit does not prolong the overlay, so one showing already is left to run out.
-            if (danger is not { IsRunning: true })
-            {
-                danger = StartCoroutine(ShowDangerSheet());
-            }
+            // Every hit shows the overlay for its own while: a later hit does not prolong an earlier
+            // one, whose end hides the overlay even while the later one runs.
+            StartCoroutine(ShowDangerSheet());
 
             ApplyDamage();
         }
@@ -67,9 +65,6 @@ public sealed class PlayerDamageManager : Behaviour
     }
 
     private float Health => healthCar?.Value ?? 0f;
-
-    // The overlay's sequence while it runs: under heavy fire a hit need not build a new one.
-    private Coroutine? danger;
 
     /// <summary>One hit: a random hit sound at the player, then the level's step off the bar (which stops at 0).</summary>
     public void ApplyDamage()

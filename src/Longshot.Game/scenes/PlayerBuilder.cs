@@ -20,6 +20,9 @@ internal static class PlayerBuilder
     /// <summary>The eyes' height above the feet.</summary>
     public const float EyeHeight = 1.6f;
 
+    /// <summary>How far, in metres, a vehicle's death or a rocket's blast throws the cameras at each jolt.</summary>
+    public const float CameraShake = 0.15f;
+
     /// <summary>The field of view of the first-person camera, unzoomed.</summary>
     public const float NormalFieldOfView = 60f;
 
@@ -62,8 +65,14 @@ internal static class PlayerBuilder
 
         var body = new GameObject("Body", rig.Transform) { Tag = BodyTag };
         body.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        // Vehicles' deaths and rockets' blasts jolt both cameras together. The shaker is on from the
+        // level's start, intro included, and nothing else moves its object.
+        var shaker = new GameObject("Shaker", body.Transform).AddComponent<ShakeCam>();
+        shaker.ShakeAmount = CameraShake;
+        shaker.decreaseFactor = 1f;
+
         // The two cameras under one object, which the HUD switches on when the level's intro ends.
-        var cameras = new GameObject("Cameras", body.Transform);
+        var cameras = new GameObject("Cameras", shaker.Transform);
         var view = new GameObject("FPSCamera", cameras.Transform);
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = NormalFieldOfView;

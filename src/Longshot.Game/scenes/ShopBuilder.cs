@@ -55,16 +55,13 @@ internal static class ShopBuilder
 
         var bottom = -300f;
         MenuUi.Button(root, "BackButton", "Back", new Vector2(-500f, bottom), shop.OnBackButton, size: new Vector2(220f, 64f)).Back();
-        var video = MenuUi.Button(root, "VideoButton", "Video: +2000 coins", new Vector2(-60f, bottom), shop.OnRewardedVideoButton,
+        MenuUi.Button(root, "VideoButton", "Video: +2000 coins", new Vector2(-60f, bottom), shop.OnRewardedVideoButton,
             size: new Vector2(340f, 64f));
         MenuUi.Button(root, "StartMissionButton", "Start mission", new Vector2(400f, bottom), shop.OnStartMissionButton, main: true,
             new Vector2(320f, 72f));
 
-        var dialogue = Dialogue(root, shop);
-        shop.dialogue = dialogue;
-        var opener = video.GameObject.AddComponent<OverlaySwitch>();
-        opener.overlay = dialogue;
-        video.OnClick.AddListener(opener.Open);
+        // The video button writes its answer into the message box and leaves the box as it is.
+        shop.dialogue = Dialogue(root, shop);
         return shop;
     }
 

@@ -92,11 +92,15 @@ public sealed class RocketAndCivilianTests
     {
         using var game = LevelPlay.Start(3);
         var enemy = CombatPlay.Enemy(0);
+        var cameras = ShakeCam.Instance!.Transform;
+        Assert.True(cameras.Find("Cameras")?.Find("FPSCamera") is not null, "the level's shaker carries the player's cameras");
+        Assert.Equal(Vector3.Zero, cameras.LocalPosition);
         var rocket = Rocket(enemy.Transform.Position, hitedActive: false);
         rocket.TimeActive = 0f;
         game.Step();
         Assert.True(rocket.HasGoneOff);
         Assert.Equal(0.2f, Time.TimeScale);
+        Assert.InRange(cameras.LocalPosition.Length(), 1e-6f, PlayerBuilder.CameraShake);
         Assert.True(enemy.ActiveSelf);
         Assert.Equal(LevelPlay.Current.TotalEnemies, LevelPlay.Current.RemainingEnemies);
     }

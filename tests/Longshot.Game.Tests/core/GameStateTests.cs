@@ -33,6 +33,41 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void Instance_finds_the_object_on_a_later_root_of_a_scene_being_loaded()
+    {
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Splash });
+        SceneManager.Register(TwoRootsScene.Index, "TwoRoots", static () => new TwoRootsScene());
+        game.LoadScene(TwoRootsScene.Index);
+        game.Step();
+
+        // The first root's creation step ran while the second root was still being switched on.
+        var placed = GameObject.Find("Second")!.GetComponent<GameManager>();
+        Assert.NotNull(placed);
+        Assert.Same(placed, Asker.Found);
+        Assert.Same(placed, GameManager.Instance);
+        Assert.False(placed!.GameObject.IsDestroyed);
+    }
+
+    private sealed class TwoRootsScene : ISceneBuilder
+    {
+        public const int Index = 91;
+
+        public IEnumerable<float> Build()
+        {
+            new GameObject("First").AddComponent<Asker>();
+            new GameObject("Second").AddComponent<GameManager>();
+            yield return 1f;
+        }
+    }
+
+    private sealed class Asker : Behaviour
+    {
+        public static GameManager? Found { get; private set; }
+
+        protected override void Awake() => Found = GameManager.Instance;
+    }
+
+    [Fact]
     public void Stored_booleans_read_true_only_for_one()
     {
         using var game = GameHost.Start(new GameHostOptions { Store = new MemoryKeyValueStore(new Dictionary<string, int> { ["A"] = 5, ["B"] = 1 }) });

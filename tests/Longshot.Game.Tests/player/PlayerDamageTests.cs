@@ -82,10 +82,18 @@ public sealed class PlayerDamageTests
         Assert.InRange(Time.GameTime - first, 0.45f, 0.7f);
         Assert.True(sheet.ActiveSelf);
 
+        var second = Time.GameTime;
+
         // 0.8 seconds after the first hit the first sequence hides it; the second shows it no more.
         Assert.True(game.RunUntil(() => !sheet.ActiveSelf, 1f));
         Assert.InRange(Time.GameTime - first, 0.8f, 0.84f);
-        game.RunFor(0.6f);
+
+        // A third hit shows it again with a sequence of its own, and the second's end hides it.
+        Throw(game, "Bullet");
+        Assert.True(sheet.ActiveSelf);
+        Assert.True(game.RunUntil(() => !sheet.ActiveSelf, 1f));
+        Assert.InRange(Time.GameTime - second, 0.8f, 0.84f);
+        game.RunFor(0.9f);
         Assert.False(sheet.ActiveSelf);
     }
 

@@ -22,12 +22,30 @@ public abstract class TimedLevelEvent : Behaviour
     /// <summary>Starts the event's sequences, side by side, each counting its delay from now.</summary>
     protected override void Start()
     {
-        var delays = Delays;
-        for (var sequence = 0; sequence < delays.Length; sequence++)
+        var count = Math.Min(Delays.Length, 4);
+        for (var sequence = 0; sequence < count; sequence++)
         {
-            StartCoroutine(ShowDangerSheet(sequence, delays[sequence]));
+            StartCoroutine(sequence switch
+            {
+                0 => ShowDangerSheet(),
+                1 => ShowDangerSheet1(),
+                2 => ShowDangerSheet2(),
+                _ => ShowDangerSheet3(),
+            });
         }
     }
+
+    /// <summary>The first sequence: the first delay, then its objects.</summary>
+    public IEnumerator ShowDangerSheet() => Sequence(0);
+
+    /// <summary>The second sequence, for an event with two delays or more.</summary>
+    public IEnumerator ShowDangerSheet1() => Sequence(1);
+
+    /// <summary>The third sequence, for an event with three delays or more.</summary>
+    public IEnumerator ShowDangerSheet2() => Sequence(2);
+
+    /// <summary>The fourth sequence, for an event with four delays.</summary>
+    public IEnumerator ShowDangerSheet3() => Sequence(3);
 
     /// <summary>Whether the game is in play: a sequence that starts outside play never activates anything.</summary>
     private static bool IsInPlay => GameManager.Instance?.gameStatus == GAME_STATUS.GAME_PLAY;
@@ -44,14 +62,16 @@ public abstract class TimedLevelEvent : Behaviour
         }
     }
 
-    private IEnumerator ShowDangerSheet(int sequence, float delay)
+    // A sequence the event has no delay for does nothing.
+    private IEnumerator Sequence(int sequence)
     {
-        if (!IsInPlay)
+        var delays = Delays;
+        if (sequence >= delays.Length || !IsInPlay)
         {
             yield break;
         }
 
-        yield return new WaitForSeconds(delay);
+        yield return new WaitForSeconds(delays[sequence]);
         Activate(ObjectsOf(sequence));
     }
 

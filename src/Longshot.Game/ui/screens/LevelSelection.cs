@@ -199,12 +199,21 @@ public sealed class LevelSelection : UIScreen
         closeB?.SetActive(false);
     }
 
-    // A level button's scale, tweened over a second; nothing for no level or a missing button.
+    // A level button's scale, tweened over a second; nothing for no level or a missing button. The
+    // screen runs the tween, not the button: a button in a closed mission panel is inactive, and a
+    // tween of its own would stand still until the panel opens.
     private void ScaleLevel(int level, Vector3 scale)
     {
         if (level >= 1 && level <= levels.Length && levels[level - 1] is { IsDestroyed: false } button)
         {
-            Tween.Scale(button, scale, 1f);
+            var target = button.Transform;
+            Tween.Value(GameObject, target.LocalScale, scale, 1f).OnUpdate(value =>
+            {
+                if (!target.IsDestroyed)
+                {
+                    target.LocalScale = value;
+                }
+            });
         }
     }
 }

@@ -78,9 +78,11 @@ public sealed class LevelSelectionTests
         Assert.Equal(1f, Scale(4).X, 3);
         Assert.True(screen.Mission2Des!.ActiveSelf && screen.GoBackWarning!.ActiveSelf && screen.playButtonforlevel!.ActiveSelf);
 
+        // Level 9's button sits in a mission panel that is closed: it grows all the same.
         screen.OnLevelButton(9);
         game.RunFor(1.1f);
         Assert.Equal(0.8f, Scale(4).X, 3);
+        Assert.Equal(1f, Scale(9).X, 3);
         Assert.Equal(9, state.currentLevel);
         Assert.True(screen.Mission3Des!.ActiveSelf && screen.playButtonforlevel1!.ActiveSelf && screen.playButtonforlevel.ActiveSelf);
         Assert.False(screen.Mission2Des.ActiveSelf || screen.Mission1Des!.ActiveSelf || screen.Mission4Des!.ActiveSelf);

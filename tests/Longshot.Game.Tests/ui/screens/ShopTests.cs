@@ -105,9 +105,11 @@ public sealed class ShopTests
         Assert.False(shop.dialogue!.ActiveSelf);
         Assert.Equal(2, MenuHost.State.VideoWatched);
 
+        // With the box shut, the shop's own video button writes the answer into it and leaves it shut.
         game.Ads.SetReady(4, false);
         MenuHost.Click(game, nameof(SelectionMenu.OnRewardedVideoButton));
         Assert.Equal("Video not available", shop.dialogueText.Text);
+        Assert.False(shop.dialogue.ActiveSelf);
         Assert.Equal(2500, Prefs.GetInt(AppConstants.TOTAL_STARS));
     }
 
