@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -34,12 +35,17 @@ internal static class MenuWorldBuilder
         var root = new GameObject("MenuWorld");
         MissionScenery.Build(definition, MissionScenery.TerrainFor(definition), root.Transform);
 
-        var viewer = new GameObject("MenuCamera", root.Transform);
+        // The camera drifts round on an upright holder, so that it turns about the world's up and
+        // keeps the horizon level however it is pitched.
+        var holder = new GameObject("MenuCameraDrift", root.Transform);
+        var viewer = new GameObject("MenuCamera", holder.Transform);
         LevelBuilder.Place(viewer, definition.IntroCamera);
+        holder.Transform.Position = viewer.Transform.Position;
+        viewer.Transform.LocalPosition = Vector3.Zero;
         var camera = viewer.AddComponent<Camera>();
         camera.FieldOfView = definition.IntroFieldOfView;
         camera.FarClip = 1500f;
-        var drift = viewer.AddComponent<BasicTransformation>();
+        var drift = holder.AddComponent<BasicTransformation>();
         drift.type = BasicTransformation.TRANSFORMATION_TYPE.ROTATION;
         drift.direction = BasicTransformation.DIRECTION.UP;
         drift.speed = DriftSpeed;

@@ -47,14 +47,17 @@ public sealed class BasicTransformation : Behaviour
     /// <summary>Turns or moves the object by this frame's share.</summary>
     protected override void Update()
     {
+        var own = Transform;
         var axis = direction switch
         {
-            DIRECTION.RIGHT => Vector3.UnitX,
-            DIRECTION.UP => Vector3.UnitY,
-            _ => Vector3.UnitZ,
+            DIRECTION.RIGHT => own.Right,
+            DIRECTION.UP => own.Up,
+            _ => own.Forward,
         };
 
-        // The step is given in the object's own frame, so it follows the object's axis however the object is turned.
+        // The axis is taken in world space and the step applied in the object's own frame: the two
+        // agree while the object is not turned; a turned object goes along its axis turned once more.
+        // Scenes turn or move an upright holder, not a turned object.
         var step = axis * Time.DeltaTime * speed;
         if (!Mathx.IsFinite(step) || step == Vector3.Zero)
         {
@@ -63,11 +66,11 @@ public sealed class BasicTransformation : Behaviour
 
         if (type == TRANSFORMATION_TYPE.ROTATION)
         {
-            Transform.Rotate(step, Space.Self);
+            own.Rotate(step, Space.Self);
         }
         else
         {
-            Transform.Translate(step, Space.Self);
+            own.Translate(step, Space.Self);
         }
     }
 }

@@ -22,9 +22,6 @@ public sealed class TextWritingScript : Behaviour
     /// <summary>The sound played at each character (scene data).</summary>
     public AudioSource? TypingSound;
 
-    [DoNotCopy]
-    private bool writing;
-
     /// <summary>Takes the label's text as the story, empties the label and starts typing it.</summary>
     protected override void OnEnable()
     {
@@ -41,23 +38,13 @@ public sealed class TextWritingScript : Behaviour
     }
 
     /// <summary>
-    /// Ends the typing. A run cut short leaves the whole story in the label, so the next enabling
-    /// types all of it again rather than only the part shown so far.
+    /// Ends the typing at once and leaves the label as it is: a run cut short leaves the part shown
+    /// so far, which is what the next enabling types.
     /// </summary>
-    protected override void OnDisable()
-    {
-        StopAllCoroutines();
-        if (writing && txt is not null && !txt.IsDestroyed)
-        {
-            txt.Text = story;
-        }
-
-        writing = false;
-    }
+    protected override void OnDisable() => StopAllCoroutines();
 
     private IEnumerator PlayText()
     {
-        writing = true;
         var label = txt!;
         foreach (var character in story)
         {
@@ -69,7 +56,5 @@ public sealed class TextWritingScript : Behaviour
             label.Text += character;
             yield return CharacterWait;
         }
-
-        writing = false;
     }
 }

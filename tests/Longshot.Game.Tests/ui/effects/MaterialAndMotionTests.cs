@@ -60,9 +60,10 @@ public sealed class MaterialAndMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_turned_object_moves_and_turns_along_its_own_axis()
+    public void A_turned_object_goes_along_its_axis_turned_once_more_by_its_rotation()
     {
-        // Yawed a quarter turn: its own forward axis is the world's +x, its own right axis the world's −z.
+        // Yawed a quarter turn: its forward axis is the world's +x, its right axis the world's -z.
+        // Each is taken in world space and applied in the object's own frame, so turned once more.
         var cart = new GameObject("Cart");
         cart.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         cart.AddComponent<BasicTransformation>().speed = 2f;
@@ -73,13 +74,16 @@ public sealed class MaterialAndMotionTests : IDisposable
         spin.direction = BasicTransformation.DIRECTION.RIGHT;
         spin.speed = 90f;
 
-        scene.Game.Step(60);
+        // One frame's turn: right (-z) applied in its own frame is a turn about its own forward
+        // axis, which stays +x while its right axis rolls by the frame's 1.5 degrees.
+        var right = wheel.Transform.Right;
+        scene.Game.Step();
+        AssertNear(new Vector3(1f, 0f, 0f), wheel.Transform.Forward);
+        Assert.Equal(MathF.Cos(1.5f * Mathx.Deg2Rad), Vector3.Dot(right, wheel.Transform.Right), 4);
 
-        AssertNear(new Vector3(2f, 0f, 0f), cart.Transform.Position);
-
-        // A quarter turn about its own right axis pitches its forward (world +x) down to world −y.
-        AssertNear(new Vector3(0f, -1f, 0f), wheel.Transform.Forward);
-        AssertNear(new Vector3(0f, 0f, -1f), wheel.Transform.Right);
+        // Forward (+x) turned once more by the quarter turn is -z.
+        scene.Game.Step(59);
+        AssertNear(new Vector3(0f, 0f, -2f), cart.Transform.Position);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

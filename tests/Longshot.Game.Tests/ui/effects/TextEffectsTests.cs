@@ -143,7 +143,7 @@ public sealed class TextEffectsTests : IDisposable
     }
 
     [Fact]
-    public void A_run_cut_short_by_deactivation_types_the_whole_text_at_the_next_enabling()
+    public void A_run_cut_short_by_deactivation_leaves_the_label_and_types_only_that_part_at_the_next_enabling()
     {
         var (_, label, panel) = Writer("TARGET");
         panel.SetActive(true);
@@ -152,10 +152,11 @@ public sealed class TextEffectsTests : IDisposable
 
         panel.SetActive(false);
         scene.Game.Step(10);
+        Assert.Equal("TAR", label.Text);
         panel.SetActive(true);
         scene.Game.Step(12);
 
-        Assert.Equal("TARGET", label.Text);
+        Assert.Equal("TAR", label.Text);
     }
 
     [Fact]

@@ -17,6 +17,26 @@ public sealed class TweenComponentTests : IDisposable
         public void OnSlideDone() => Count++;
     }
 
+    /// <summary>Has the notice's name only with an argument: not a receiver.</summary>
+    private sealed class ArgumentListener : Behaviour
+    {
+        public int Count { get; private set; }
+
+        public void OnSlideDone(string? detail) => Count += detail is null ? 1 : 2;
+    }
+
+    /// <summary>Has the notice's name both without and with an argument: the one without receives it.</summary>
+    private sealed class OverloadedListener : Behaviour
+    {
+        public int Plain { get; private set; }
+
+        public int WithArgument { get; private set; }
+
+        public void OnSlideDone() => Plain++;
+
+        public void OnSlideDone(object? detail) => WithArgument += detail is null ? 1 : 2;
+    }
+
     [Fact]
     public void With_every_default_the_object_is_held_at_the_world_origin_for_half_a_second_and_nobody_is_told()
     {
@@ -132,6 +152,8 @@ public sealed class TweenComponentTests : IDisposable
     {
         var receiver = new GameObject("Receiver");
         var listener = receiver.AddComponent<Listener>();
+        var withArgument = receiver.AddComponent<ArgumentListener>();
+        var overloaded = receiver.AddComponent<OverloadedListener>();
         var stranger = new GameObject("Stranger");
         stranger.AddComponent<AudioSource>();
 
@@ -145,6 +167,8 @@ public sealed class TweenComponentTests : IDisposable
         scene.Game.Step(40);
 
         Assert.Equal(1, listener.Count);
+        Assert.Equal(0, withArgument.Count);
+        Assert.Equal((1, 0), (overloaded.Plain, overloaded.WithArgument));
         Assert.Equal(0, scene.Game.ExceptionCount);
         Assert.DoesNotContain(scene.Game.Log, line => line.Contains("has no receiver", StringComparison.Ordinal));
     }
