@@ -6,6 +6,21 @@ namespace Longshot.Game.Tests;
 
 public sealed class MovementTests
 {
+    /// <summary>A figure's capsule (1.8 m tall, feet at its transform) above a flat ground 80 m long.</summary>
+    private static GameObject FigureOnGround(Vector3 feet)
+    {
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.Size = new Vector3(40f, 1f, 80f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var body = new GameObject("Walker");
+        body.Transform.Position = feet;
+        var controller = body.AddComponent<CharacterController>();
+        controller.Height = 1.8f;
+        controller.Radius = 0.35f;
+        controller.Center = new Vector3(0f, 0.9f, 0f);
+        return body;
+    }
+
     [Fact]
     public void A_patrol_runs_to_its_target_turns_back_and_plays_its_run()
     {
@@ -39,15 +54,7 @@ public sealed class MovementTests
     public void An_idle_character_stands_but_falls_faster_and_faster_and_keeps_its_fall_speed_after_landing()
     {
         using var scene = BareScene.Start();
-        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
-        ground.Size = new Vector3(40f, 1f, 40f);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        var body = new GameObject("Walker");
-        body.Transform.Position = new Vector3(1f, 6f, 2f);
-        var controller = body.AddComponent<CharacterController>();
-        controller.Height = 1.8f;
-        controller.Radius = 0.35f;
-        controller.Center = new Vector3(0f, 0.9f, 0f);
+        var body = FigureOnGround(new Vector3(1f, 6f, 2f));
         var walker = body.AddComponent<Enemy>();
         walker.state = 1;
         scene.Game.Step(2);
@@ -93,15 +100,8 @@ public sealed class MovementTests
     public void An_enemy_without_a_far_point_object_keeps_the_far_point_it_was_given_and_walks_to_it()
     {
         using var scene = BareScene.Start();
-        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
-        ground.Size = new Vector3(40f, 1f, 80f);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        var body = new GameObject("Walker");
+        var body = FigureOnGround(Vector3.Zero);
         body.SetActive(false);
-        var controller = body.AddComponent<CharacterController>();
-        controller.Height = 1.8f;
-        controller.Radius = 0.35f;
-        controller.Center = new Vector3(0f, 0.9f, 0f);
         var walker = body.AddComponent<Enemy>();
         walker.targetPosition = new Vector3(0f, 0f, 30f);
         body.SetActive(true);
