@@ -17,9 +17,10 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     /// <summary>
     /// The live instance. When there is none yet, the loaded scenes are searched for an active
-    /// one, which becomes the live instance and survives scene loads.
+    /// one, which becomes the live instance and survives scene loads. The game has one from its
+    /// first scene on, so callers read it without a test; it is null only in a run that has none.
     /// </summary>
-    public static T? Instance
+    public static T Instance
     {
         get
         {
@@ -32,7 +33,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
                 }
             }
 
-            return m_instance;
+            return m_instance!;
         }
     }
 #pragma warning restore CA1000

@@ -21,6 +21,12 @@ public sealed class GameHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), options.FrameTime, "The frame time must be a positive number of seconds.");
         }
 
+        // Refused before anything is touched: the log and the statics belong to the run still going.
+        if (EngineLoop.Current is not null)
+        {
+            throw new InvalidOperationException("A game host is already running in this process: dispose it before starting another.");
+        }
+
         frameTime = options.FrameTime;
         Engine.Log.Reset();
         Engine.Log.AddSink(log);
@@ -34,19 +40,30 @@ public sealed class GameHost : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         });
-        var mediation = new AdMediation(options.Ads);
-        Ads = new AdsDriver(mediation);
-        StorePages.Opener = AddressOpener;
-        GameBoot.Start(loop, new GameBootOptions
+        try
         {
-            Ads = mediation,
-            StartScene = options.StartScene,
-            Level = options.Level,
-            Gun = options.Gun,
-            Controls = options.Controls,
-            LevelsFile = options.LevelsFile,
-            ContentMadeLater = options.ContentMadeLater,
-        });
+            var mediation = new AdMediation(options.Ads);
+            Ads = new AdsDriver(mediation);
+            StorePages.Opener = AddressOpener;
+            GameBoot.Start(loop, new GameBootOptions
+            {
+                Ads = mediation,
+                StartScene = options.StartScene,
+                Level = options.Level,
+                Gun = options.Gun,
+                Controls = options.Controls,
+                LevelsFile = options.LevelsFile,
+                ContentMadeLater = options.ContentMadeLater,
+            });
+        }
+        catch
+        {
+            // A start that fails (a level or gun out of range, a level file that cannot be read)
+            // leaves no engine behind, so the next host starts as if this one had never been.
+            loop.Dispose();
+            Engine.Log.Reset();
+            throw;
+        }
     }
 
     /// <summary>Starts a run with fresh engine and game state and loads the start scene.</summary>

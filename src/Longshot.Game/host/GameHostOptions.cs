@@ -6,7 +6,7 @@ namespace Longshot;
 public sealed class GameHostOptions
 {
     /// <summary>The store the game reads and writes (a new memory store when not given).</summary>
-    public IKeyValueStore? Store { get; init; }
+    public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
 
     /// <summary>The seed of the engine's randomness.</summary>
     public int Seed { get; init; } = 1;

@@ -66,8 +66,16 @@ public sealed class InputDriver : IInputSource
         TouchMove(PointerTouchId, pixels);
     }
 
-    /// <summary>Presses a key by name ("Space", "Escape", "A", ...); unknown names are refused.</summary>
-    public void KeyDown(string key) => keyChanges.Add((Parse(key), true));
+    /// <summary>
+    /// Presses a key by name ("Space", "Escape", "A", ...); unknown names are refused. The press
+    /// counts at the next step even when the key is released again before it.
+    /// </summary>
+    public void KeyDown(string key)
+    {
+        var parsed = Parse(key);
+        keyChanges.Add((parsed, true));
+        keyPresses.Add(parsed);
+    }
 
     /// <summary>Releases a key by name.</summary>
     public void KeyUp(string key) => keyChanges.Add((Parse(key), false));

@@ -2,7 +2,7 @@ using Longshot.Engine;
 
 namespace Longshot;
 
-/// <summary>The game-state object as the menu scene places it: the game state, its button sound and the stored defaults.</summary>
+/// <summary>The game-state object as the splash and the menu scene place it: the game state, its button sound and the stored defaults.</summary>
 internal static class GameStateObject
 {
     /// <summary>

@@ -33,6 +33,11 @@ internal static class MainMenuBuilder
 
         AddPlayEffects(root, play);
         menu.settingsObject = SettingsPanelBuilder.Build(root);
+
+        // The menu scene opens on the main menu unless it comes back from a won level: the main menu
+        // is up, and its buttons pressable, from the frame the scene loads in, as the screen manager
+        // names it current from then on.
+        menu.GameObject.SetActive(GameManager.Instance?.gameStatus != GAME_STATUS.SELECTION);
         return menu;
     }
 

@@ -8,6 +8,9 @@ internal sealed class SplashSceneBuilder : ISceneBuilder
 {
     public IEnumerable<float> Build()
     {
+        // The game state lives from the first scene on, so that anything asking for it finds it;
+        // the menu scene's copy removes itself when the menu loads.
+        GameStateObject.Create();
         var canvas = SceneUi.Canvas("SplashCanvas");
         var backdrop = SceneUi.Stretched(canvas.Transform, "Background");
         SceneUi.Image(backdrop, "splash_background", UiStyle.Backdrop);

@@ -15,7 +15,7 @@ public sealed class GameStateTests
     [Fact]
     public void Instance_finds_a_placed_object_before_its_creation_step_and_makes_it_the_live_one()
     {
-        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Splash });
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.WidgetDemo });
         var holder = new GameObject("Holder");
         holder.SetActive(false);
         var placed = holder.AddComponent<GameManager>();
@@ -29,13 +29,13 @@ public sealed class GameStateTests
         game.Step();
         Assert.True(copy.GameObject.IsDestroyed);
         Assert.Same(placed, GameManager.Instance);
-        Assert.NotEqual("Splash", placed.GameObject.Scene.Name);
+        Assert.NotEqual(GameScenes.WidgetDemoName, placed.GameObject.Scene.Name);
     }
 
     [Fact]
     public void Instance_finds_the_object_on_a_later_root_of_a_scene_being_loaded()
     {
-        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Splash });
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.WidgetDemo });
         SceneManager.Register(TwoRootsScene.Index, "TwoRoots", static () => new TwoRootsScene());
         game.LoadScene(TwoRootsScene.Index);
         game.Step();
