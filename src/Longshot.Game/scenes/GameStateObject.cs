@@ -6,17 +6,23 @@ namespace Longshot;
 internal static class GameStateObject
 {
     /// <summary>
-    /// Creates the object in the scene being built (or shown). The game state comes with the
-    /// stored defaults, so that they start before any screen reads progress.
+    /// Creates the game state in the scene being built (or shown), and with <paramref name="preferences"/>
+    /// the stored defaults beside it, so that they start before any screen reads progress. The
+    /// defaults have an object of their own: a copy of the game state in a scene loaded again
+    /// removes its whole object, and the defaults' pass must still run there.
     /// </summary>
-    public static GameManager Create()
+    public static GameManager Create(bool preferences = true)
     {
         var state = new GameObject("GameManager");
         var buttonSound = state.AddComponent<AudioSource>();
         buttonSound.Clip = SoundSynth.ButtonClick();
         var manager = state.AddComponent<GameManager>();
         manager.buttonSound = buttonSound;
-        state.AddComponent<InitPreferences>();
+        if (preferences)
+        {
+            new GameObject("Preferences").AddComponent<InitPreferences>();
+        }
+
         return manager;
     }
 }

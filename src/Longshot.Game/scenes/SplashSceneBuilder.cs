@@ -9,8 +9,9 @@ internal sealed class SplashSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build()
     {
         // The game state lives from the first scene on, so that anything asking for it finds it;
-        // the menu scene's copy removes itself when the menu loads.
-        GameStateObject.Create();
+        // the menu scene's copy removes itself when the menu loads. The stored defaults are the
+        // menu's to write: the splash's first frame waits for nothing but itself.
+        GameStateObject.Create(preferences: false);
         var canvas = SceneUi.Canvas("SplashCanvas");
         var backdrop = SceneUi.Stretched(canvas.Transform, "Background");
         SceneUi.Image(backdrop, "splash_background", UiStyle.Backdrop);
