@@ -76,6 +76,7 @@ internal static class EndScreensBuilder
             new Vector2(0f, 10f), new Vector2(680f, 110f), UiStyle.ButtonTextSize, UiStyle.Body);
         var tick = debrief.GameObject.AddComponent<AudioSource>();
         tick.Clip = SoundSynth.TypingTick();
+        debrief.GameObject.AddComponent<TypewriterStory>().Story = debrief.Text;
         debrief.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
         AddRating(description, new Vector2(0f, -110f), 44f);
         description.GameObject.SetActive(false);

@@ -41,6 +41,7 @@ internal static class LevelSelectionBuilder
             new Vector2(0f, 180f), new Vector2(1100f, 30f), UiStyle.BodySize, UiStyle.Body);
         var tick = briefing.GameObject.AddComponent<AudioSource>();
         tick.Clip = SoundSynth.TypingTick();
+        briefing.GameObject.AddComponent<TypewriterStory>().Story = briefing.Text;
         briefing.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
         screen.Mission1Des = briefing.GameObject;
 
@@ -145,6 +146,7 @@ internal static class LevelSelectionBuilder
 
         var description = MenuUi.Text(panel, "Description", mission.Description, new Vector2(-170f, -120f), new Vector2(760f, 70f),
             UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleLeft);
+        description.GameObject.AddComponent<TypewriterStory>().Story = mission.Description;
         description.GameObject.AddComponent<TextWritingScript>();
         description.GameObject.SetActive(false);
 

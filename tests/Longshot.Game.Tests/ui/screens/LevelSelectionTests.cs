@@ -92,6 +92,26 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void A_mission_description_closed_mid_sentence_is_typed_whole_when_it_opens_again()
+    {
+        using var game = MenuHost.Start((AppConstants.LEVEL, 15));
+        var screen = Open(game);
+        var label = screen.Mission2Des!.GetComponent<Label>()!;
+        var whole = label.Text;
+        screen.OnMissionButton1();
+        screen.OnLevelButton(3);
+        game.RunFor(0.3f);
+        Assert.InRange(label.Text.Length, 1, whole.Length - 1);
+
+        // Another mission's level closes it mid-sentence; coming back opens it again.
+        screen.OnLevelButton(8);
+        game.Step();
+        screen.OnLevelButton(3);
+        game.RunFor((whole.Length * 0.03f) + 0.5f);
+        Assert.Equal(whole, label.Text);
+    }
+
+    [Fact]
     public void Back_closes_an_open_mission_first_then_leaves_and_both_offer_an_interstitial()
     {
         using var game = MenuHost.Start((AppConstants.LEVEL, 15));
