@@ -40,18 +40,26 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     // A scene being loaded switches its root objects on one after another: while an earlier root runs
     // its creation step, an object placed on a later root is switched on but not yet active.
+    // Kept for the search: a scene without the object (a test scene) asks on every call.
+    private static readonly List<T> Candidates = [];
+
     private static T? FindSwitchedOn()
     {
-        foreach (var candidate in GameObject.FindObjectsOfType<T>(includeInactive: true))
+        GameObject.FindObjectsOfType(Candidates, includeInactive: true);
+        T? found = null;
+        foreach (var candidate in Candidates)
         {
             if (candidate.Enabled && !candidate.IsDestroyed && candidate.GameObject.Scene.IsLoaded && IsSwitchedOn(candidate.Transform))
             {
-                return candidate;
+                found = candidate;
+                break;
             }
         }
 
-        return null;
+        Candidates.Clear();
+        return found;
     }
+
 
     private static bool IsSwitchedOn(Transform? transform)
     {
