@@ -81,4 +81,30 @@ public sealed class CopyAndMessageTests
         Assert.DoesNotContain("parent.Ping", parentProbe.Journal);
         Assert.Single(engine.LogSink.Messages, m => m.Contains("Nothing", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_receiver_whose_operation_does_not_take_the_argument_is_warned_of_once_naming_both()
+    {
+        using var engine = new EngineFixture();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        var probe = child.AddComponent<Probe>();
+
+        // Hit takes a whole number; a fraction is not given to it, on any frame.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            child.SendMessageUpwards(nameof(Probe.Hit), 5f);
+            engine.Step();
+        }
+
+        child.SendMessage(nameof(Probe.Hit), 7);
+        child.SendMessage("Nothing", 5f);
+
+        Assert.Equal(["probe.Hit(7)"], probe.Journal.Where(j => j.Contains("Hit", StringComparison.Ordinal)));
+        var warning = Assert.Single(engine.LogSink.Messages, m => m.Contains("does not take it", StringComparison.Ordinal));
+        Assert.Contains("Probe.Hit(Int32)", warning, StringComparison.Ordinal);
+        Assert.Contains("Single", warning, StringComparison.Ordinal);
+        Assert.Contains("child", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(engine.LogSink.Messages, m => m.Contains("Nothing", StringComparison.Ordinal));
+    }
 }
