@@ -69,6 +69,15 @@ public class DamageManager : Behaviour
     }
 
     /// <summary>
+    /// The message the player's bullets send up from the part they struck. A character takes a
+    /// round's damage through the hit zone that was struck, with that zone's multiplier and code,
+    /// so the message is received here and changes nothing more.
+    /// </summary>
+#pragma warning disable CA1822 // A message receiver: messages find it by name on the instance.
+    public void ApplyDamage(float damage) => _ = damage;
+#pragma warning restore CA1822
+
+    /// <summary>
     /// A hit without a zone code: plays the death sound and takes the damage off a living
     /// character; the death follows through the per-frame check with a random variant.
     /// </summary>

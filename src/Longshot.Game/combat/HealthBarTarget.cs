@@ -52,6 +52,20 @@ public abstract class HealthBarTarget : Behaviour
     /// <summary>A hit with this kind's first step.</summary>
     public void ApplyDamage(int damage) => Hit(damage, DamageStep);
 
+    /// <summary>
+    /// A player's rifle round on the hull: the bullets send their damage as a fraction. Armour turns
+    /// the round away: it counts against <see cref="HP"/>, which decides nothing, and takes no step
+    /// off the bar, which only blasts and enemy projectiles lower; the hull's <see cref="ArmourPlate"/>
+    /// throws the sparks and rings, so the player sees what the round did.
+    /// </summary>
+    public void ApplyDamage(float damage)
+    {
+        if (float.IsFinite(damage))
+        {
+            HP -= (int)Math.Clamp(damage, int.MinValue / 2f, int.MaxValue / 2f);
+        }
+    }
+
     /// <summary>A hit with this kind's second step.</summary>
     public void ApplyDamage1(int damage) => Hit(damage, Damage1Step);
 

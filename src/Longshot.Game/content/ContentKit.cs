@@ -175,6 +175,9 @@ public static class ContentKit
     /// <summary>A rocket with its red band, pointing along +z from its tail.</summary>
     public static GameObject CreateRocket(Transform? parent = null) => Model("Rocket", MeshOf("rocket", WorldMeshes.Rocket), parent);
 
+    /// <summary>A red fuel drum with yellow hazard rings, lying along +z.</summary>
+    public static GameObject CreateFuelDrum(Transform? parent = null) => Model("FuelDrum", MeshOf("fuel_drum", WorldMeshes.FuelDrum), parent);
+
     /// <summary>A rocket launcher on its tripod.</summary>
     public static GameObject CreateLauncher(Transform? parent = null) => Model("Launcher", MeshOf("launcher", WorldMeshes.Launcher), parent);
 

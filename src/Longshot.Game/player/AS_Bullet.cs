@@ -346,7 +346,10 @@ public sealed class AS_Bullet : Behaviour
         var zone = struck.GetComponent<AS_BulletHiter>();
         if (zone is null)
         {
-            impact = ParticleHit is null ? null : GameObject.Instantiate(ParticleHit, hit.Point, struck.Transform.Rotation);
+            // Armour answers with its own sparks and ping in place of the plain impact's dust.
+            var armour = struck.GetComponentInParent<ArmourPlate>();
+            armour?.Ring(hit.Point, hit.Normal);
+            impact = ParticleHit is null || armour is not null ? null : GameObject.Instantiate(ParticleHit, hit.Point, struck.Transform.Rotation);
             impactSeconds = PlainImpactSeconds;
         }
         else

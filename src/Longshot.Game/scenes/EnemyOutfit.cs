@@ -196,6 +196,9 @@ internal static class EnemyOutfit
         var sound = body.AddComponent<AudioSource>();
         sound.Clip = SoundSynth.Explosion();
         target.HitSound = sound;
+        var armour = body.AddComponent<ArmourPlate>();
+        armour.Sparks = PlayerEffects.Template(PlayerEffects.SparksName);
+        armour.Ping = SoundSynth.MetalHit();
         LevelObjects.Wreck(body, kind switch { EnemyKind.jeep => VehicleKind.Jeep, EnemyKind.tank => VehicleKind.Tank, _ => VehicleKind.Truck }, target.healthCar);
         LevelObjects.FuelTank(body, size, side: 1f);
         LevelObjects.FuelTank(body, size, side: -1f);

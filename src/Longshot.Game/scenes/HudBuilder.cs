@@ -56,6 +56,7 @@ internal static class HudBuilder
         SceneUi.Placed(root, "HealthBarSlot", Vector2.Zero, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(360f, 28f));
         SceneUi.Placed(root, "FireButtonSlot", new Vector2(1f, 0f), new Vector2(-UiStyle.Margin - 40f, UiStyle.Margin + 24f), new Vector2(150f, 150f));
 
+        hud.Notice = BuildNotice(root);
         hud.LevelIns = BuildInstructions(root, hud);
         return hud;
     }
@@ -155,6 +156,17 @@ internal static class HudBuilder
         label.Pivot = new Vector2(1f, 0.5f);
         SceneUi.Image(label, "panel", TextPlate);
         SceneUi.Label(label, FPSInputControllerMobile.ZoomLabel(ZoomOff), UiStyle.BodySize, UiStyle.Title, bold: true, TextAlignment.MiddleCenter);
+    }
+
+    // A line under the clock, on a plate so it reads over sand and sky; hidden until a notice.
+    private static Label BuildNotice(Transform root)
+    {
+        var plate = SceneUi.Placed(root, "NoticeFrame", new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin - 70f), new Vector2(720f, 40f));
+        plate.Pivot = new Vector2(0.5f, 1f);
+        SceneUi.Image(plate, "panel", TextPlate);
+        var label = SceneUi.Label(SceneUi.Stretched(plate, "Notice"), string.Empty, UiStyle.BodySize, UiStyle.Title, bold: true);
+        plate.GameObject.SetActive(false);
+        return label;
     }
 
     private static GameObject BuildInstructions(Transform root, GamePlayUI hud)

@@ -77,10 +77,10 @@ internal static class LevelObjects
         ArgumentNullException.ThrowIfNull(body);
         var tank = new GameObject(side > 0f ? "FuelTank" : "FuelTankLeft", body.Transform);
         tank.Transform.LocalPosition = new Vector3(side * ((vehicleSize.X * 0.5f) + 0.05f), 0.75f, -vehicleSize.Z * 0.18f);
-        var drum = ContentKit.CreateRocket(tank.Transform);
+        var drum = ContentKit.CreateFuelDrum(tank.Transform);
         drum.Name = "Drum";
-        drum.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1f);
         drum.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
+        DrumGlint.AddTo(tank, new Vector3(side * 0.24f, 0.2f, 0f));
         var trigger = tank.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(0.7f, 0.7f, 1.1f);

@@ -141,4 +141,38 @@ public sealed class BulletTests
         Assert.True(bullet.Transform.Position.X > 0.5f);
         Assert.True(bullet.Transform.Position.Y < Muzzle.Y - 0.1f);
     }
+
+    [Fact]
+    public void A_round_on_a_hull_sparks_and_rings_and_leaves_the_bar_the_drum_takes_the_vehicle()
+    {
+        using var game = LevelPlay.Start(3);
+        var body = new GameObject("Jeep");
+        // The hull's box stands on the body's feet: its middle at the muzzle's height, 100 m ahead.
+        body.Transform.Position = Muzzle + new Vector3(0f, -0.75f, 100f);
+        EnemyOutfit.Equip(body, EnemyKind.jeep);
+        game.Step();
+        var vehicle = body.GetComponent<DamageManager1>()!;
+        var armour = body.GetComponent<ArmourPlate>()!;
+
+        var round = Fire(game);
+        game.RunFor(0.5f);
+
+        Assert.True(round.hited);
+        Assert.Equal(1, armour.Deflected);
+        Assert.Equal(1f, vehicle.healthCar!.Value);
+        Assert.Equal(100 - round.Damage, vehicle.HP);
+        Assert.True(GameObject.Find(PlayerEffects.SparksName) is { ActiveInHierarchy: true });
+        Assert.Equal(ArmourPlate.Notice, LevelPlay.Hud.Notice!.Text);
+        Assert.True(LevelPlay.Hud.Notice.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.DoesNotContain(game.Log, line => line.Contains("does not take it", StringComparison.Ordinal));
+
+        // The drum on the right flank, struck at its outer end, takes the whole bar.
+        var drum = body.Transform.Find("FuelTank")!;
+        var aim = Vector3.Normalize(drum.Position + new Vector3(0.2f, 0f, 0f) - Muzzle);
+        Fire(game, aim);
+        game.RunFor(1f);
+        Assert.Equal(0f, vehicle.healthCar.Value);
+        Assert.False(vehicle.check);
+        Assert.Equal(0, game.ExceptionCount);
+    }
 }

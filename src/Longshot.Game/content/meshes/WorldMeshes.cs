@@ -197,6 +197,20 @@ internal static class WorldMeshes
         return b;
     }
 
+    /// <summary>
+    /// A fuel drum lying along +z from the origin: bright red with yellow hazard rings at both ends
+    /// and a steel cap, so that among olive hulls it reads at once as the thing to shoot.
+    /// </summary>
+    public static MeshBuilder FuelDrum()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(Vector3.Zero, new Vector3(0f, 0f, 0.9f), 0.29f, Palette.RocketRed, 12);
+        b.Cylinder(new Vector3(0f, 0f, 0.08f), new Vector3(0f, 0f, 0.18f), 0.3f, Palette.CivilianYellow, 12);
+        b.Cylinder(new Vector3(0f, 0f, 0.72f), new Vector3(0f, 0f, 0.82f), 0.3f, Palette.CivilianYellow, 12);
+        b.Cylinder(new Vector3(0f, 0f, 0.9f), new Vector3(0f, 0f, 0.94f), 0.1f, Palette.Steel, 8);
+        return b;
+    }
+
     /// <summary>A rocket launcher: a tube with a red band on a tripod, aimed along +z.</summary>
     public static MeshBuilder Launcher()
     {

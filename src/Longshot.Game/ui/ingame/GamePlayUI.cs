@@ -29,6 +29,15 @@ public sealed class GamePlayUI : UIScreen
     /// <summary>The instructions panel (scene data).</summary>
     public GameObject? LevelIns;
 
+    /// <summary>A short line over the view that tells the player what just happened (scene data), on a plate that is its parent; hidden between notices.</summary>
+    public Label? Notice;
+
+    /// <summary>Real seconds a notice stays up.</summary>
+    public const float NoticeSeconds = 4f;
+
+    private readonly List<string> noticesShown = [];
+    private float noticeLeft;
+
     /// <summary>The zoom sign, shown while the gun is zoomed in: the HUD's child at position 1.</summary>
     public GameObject? ZoomFocusSign { get; set; }
 
@@ -86,6 +95,42 @@ public sealed class GamePlayUI : UIScreen
         else
         {
             LevelIns?.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows a notice for <see cref="NoticeSeconds"/> unless the same text was shown before on this HUD; true when shown.</summary>
+    public bool ShowNoticeOnce(string text)
+    {
+        if (Notice is null || noticesShown.Contains(text))
+        {
+            return false;
+        }
+
+        noticesShown.Add(text);
+        Notice.Text = text;
+        NoticeFrame(Notice).SetActive(true);
+        noticeLeft = NoticeSeconds;
+        return true;
+    }
+
+    // The notice's text stands on a plate, its parent, which is shown and hidden with it.
+    private static GameObject NoticeFrame(Label notice) => (notice.Transform.Parent ?? notice.Transform).GameObject;
+
+    /// <summary>Takes a notice down once its time is over; real time, so slow motion does not hold it up.</summary>
+    protected override void Update()
+    {
+        if (noticeLeft <= 0f)
+        {
+            return;
+        }
+
+        noticeLeft -= Time.UnscaledDeltaTime;
+        if (noticeLeft <= 0f)
+        {
+            if (Notice is not null)
+            {
+                NoticeFrame(Notice).SetActive(false);
+            }
         }
     }
 
