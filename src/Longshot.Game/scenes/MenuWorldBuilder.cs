@@ -30,7 +30,7 @@ internal static class MenuWorldBuilder
         }
 
         // The highest unlocked level's world; a first run (nothing stored yet) shows the training range.
-        var reached = Math.Clamp(Prefs.GetInt(AppConstants.LEVEL), 1, levels.Count);
+        var reached = Math.Clamp(StoredProgress.UnlockedLevel, 1, levels.Count);
         var definition = levels[reached - 1];
         var root = new GameObject("MenuWorld");
         MissionScenery.Build(definition, MissionScenery.TerrainFor(definition), root.Transform);

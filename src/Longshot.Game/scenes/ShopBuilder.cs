@@ -33,7 +33,7 @@ internal static class ShopBuilder
         MenuUi.Text(header, "Title", "WEAPON SHOP", new Vector2(-360f, 0f), new Vector2(520f, 64f), UiStyle.TitleSize, UiStyle.Title, bold: true,
             alignment: TextAlignment.MiddleLeft);
         MenuUi.Icon(header, "CoinIcon", "icon_coin", new Vector2(400f, 0f), 40f, UiStyle.Title);
-        shop.coinsText = MenuUi.Text(header, "Coins", Prefs.GetInt(AppConstants.TOTAL_STARS).ToString(CultureInfo.InvariantCulture),
+        shop.coinsText = MenuUi.Text(header, "Coins", StoredProgress.Coins.ToString(CultureInfo.InvariantCulture),
             new Vector2(520f, 0f), new Vector2(200f, 48f), UiStyle.ButtonTextSize, UiStyle.Title, bold: true, alignment: TextAlignment.MiddleLeft);
 
         var owned = new bool[GunCount];

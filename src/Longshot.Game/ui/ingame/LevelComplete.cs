@@ -73,19 +73,19 @@ public sealed class LevelComplete : UIScreen
         var number = manager.currentLevel;
         var level = GameController.CurrentLevel;
 
-        if (number >= Prefs.GetInt(AppConstants.LEVEL))
+        if (number >= StoredProgress.UnlockedLevel)
         {
-            Prefs.SetInt(AppConstants.LEVEL, Prefs.GetInt(AppConstants.LEVEL) + 1);
+            Prefs.SetInt(AppConstants.LEVEL, Math.Min(StoredProgress.UnlockedLevel + 1, StoredProgress.MaxUnlockedLevel));
         }
 
         var starsKey = AppConstants.Key(AppConstants.LEVEL_STARS, number);
-        if (Prefs.GetInt(starsKey) < manager.levelStars)
+        if (StoredProgress.Stars(number) < manager.levelStars)
         {
             Prefs.SetInt(starsKey, manager.levelStars);
         }
 
         var timeKey = AppConstants.Key(AppConstants.LEVEL_REMAINING_TIME, number);
-        if (Prefs.GetInt(timeKey) < manager.levelRemainingTime)
+        if (StoredProgress.RemainingTime(number) < manager.levelRemainingTime)
         {
             Prefs.SetInt(timeKey, manager.levelRemainingTime);
         }
@@ -96,10 +96,11 @@ public sealed class LevelComplete : UIScreen
             completionTime.Text = FormatElapsed(level.LevelTime - remaining);
         }
 
-        var unlocked = Prefs.GetInt(AppConstants.LEVEL);
+        // Held in range as read: a damaged "LEVEL" of 2147483647 would otherwise never end this loop.
+        var unlocked = StoredProgress.UnlockedLevel;
         for (var n = 1; n <= unlocked; n++)
         {
-            totalScore += Prefs.GetInt(AppConstants.Key(AppConstants.LEVEL_STARS, n)) * Prefs.GetInt(AppConstants.Key(AppConstants.LEVEL_REMAINING_TIME, n));
+            totalScore += StoredProgress.Stars(n) * StoredProgress.RemainingTime(n);
         }
 
         Prefs.SetInt(AppConstants.SCORES, totalScore);
@@ -107,7 +108,7 @@ public sealed class LevelComplete : UIScreen
 
         var earned = (level?.TotalEnemies ?? 0) * CoinsPerEnemy;
         SetText(coinsUI, earned.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(AppConstants.TOTAL_STARS, Prefs.GetInt(AppConstants.TOTAL_STARS) + earned);
+        Prefs.SetInt(AppConstants.TOTAL_STARS, StoredProgress.CoinsAfter(earned));
     }
 
     /// <summary>Continue: the status turns to selection, time runs again and the menu scene opens on the level selection.</summary>

@@ -36,10 +36,10 @@ public sealed class LevelItem : Behaviour
         var own = Transform;
         if (own.ChildCount > 1)
         {
-            own.GetChild(1).GameObject.SetActive(level > Prefs.GetInt(AppConstants.LEVEL));
+            own.GetChild(1).GameObject.SetActive(level > StoredProgress.UnlockedLevel);
         }
 
-        var rating = Prefs.GetInt(AppConstants.Key(AppConstants.LEVEL_STARS, level));
+        var rating = StoredProgress.Stars(level);
         var frame = Math.Clamp(rating - 1, 1, 7);
         var sprite = string.Concat(level == 1 ? FirstLevelBar : OtherLevelBar, frame.ToString(CultureInfo.InvariantCulture));
         if (own.Find("PBar") is { ChildCount: > 0 } bar && bar.GetChild(0).GameObject.GetComponent<Image>() is { } image)

@@ -79,7 +79,7 @@ public sealed class LevelSelection : UIScreen
     protected override void Awake()
     {
         PopUp?.SetActive(true);
-        var unlocked = Prefs.GetInt(AppConstants.LEVEL);
+        var unlocked = StoredProgress.UnlockedLevel;
         Lock1?.SetActive(unlocked < 2);
         Lock2?.SetActive(unlocked < 7);
         Lock3?.SetActive(unlocked < 12);
@@ -123,7 +123,7 @@ public sealed class LevelSelection : UIScreen
     {
         var manager = GameManager.Instance;
         manager?.PlayButtonSound();
-        if (Prefs.GetInt(AppConstants.LEVEL) < level)
+        if (StoredProgress.UnlockedLevel < level)
         {
             playButton?.SetActive(false);
             playButtonforlevel?.SetActive(false);

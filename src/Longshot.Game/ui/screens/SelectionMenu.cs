@@ -103,7 +103,7 @@ public sealed class SelectionMenu : UIScreen
             return;
         }
 
-        var coins = Prefs.GetInt(AppConstants.TOTAL_STARS);
+        var coins = StoredProgress.Coins;
         if (coins < price)
         {
             ShowMessage(NotEnoughMoneyMessage, videoButton: true);
@@ -155,9 +155,8 @@ public sealed class SelectionMenu : UIScreen
     /// <summary>A watched video's pay in the shop: 2000 coins stored and shown; the message box closes.</summary>
     public void OnRewardedVideoCompletedShop()
     {
-        var coins = Prefs.GetInt(AppConstants.TOTAL_STARS) + VideoReward;
-        Prefs.SetInt(AppConstants.TOTAL_STARS, coins);
-        SetText(coinsText, Prefs.GetInt(AppConstants.TOTAL_STARS).ToString(CultureInfo.InvariantCulture));
+        Prefs.SetInt(AppConstants.TOTAL_STARS, StoredProgress.CoinsAfter(VideoReward));
+        SetText(coinsText, StoredProgress.Coins.ToString(CultureInfo.InvariantCulture));
         dialogue?.SetActive(false);
     }
 

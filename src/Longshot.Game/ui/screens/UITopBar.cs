@@ -22,12 +22,12 @@ public sealed class UITopBar : Behaviour
     {
         if (score is not null)
         {
-            score.Text = Prefs.GetInt(AppConstants.SCORES).ToString(CultureInfo.InvariantCulture);
+            score.Text = StoredProgress.Score.ToString(CultureInfo.InvariantCulture);
         }
 
         if (coins is not null)
         {
-            coins.Text = Prefs.GetInt(AppConstants.TOTAL_STARS).ToString(CultureInfo.InvariantCulture);
+            coins.Text = StoredProgress.Coins.ToString(CultureInfo.InvariantCulture);
         }
     }
 }
