@@ -589,12 +589,16 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception exception) when (IsFileProblem(exception))
         {
-            Log.Warning($"Key-value store: {path} could not be read ({problem}) nor set aside ({exception.Message}); it is left in place and will not be overwritten.");
+            Log.Warning($"Key-value store: {path} could not be read ({problem}) nor set aside ({exception.InnerException?.Message ?? exception.Message}); it is left in place and will not be overwritten.");
             return false;
         }
     }
 
-    /// <summary>Renames an unreadable file (or whatever stands in its place) beside itself; throws if that fails.</summary>
+    /// <summary>
+    /// Renames an unreadable file (or whatever stands in its place) beside itself; throws if that fails.
+    /// The failure's message names no timestamped target, so a set-aside retried at each flush is
+    /// logged once, not once per retry.
+    /// </summary>
     private static string SetAside(string path)
     {
         var stem = $"{path}.corrupt-{WallClock.UtcNow.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
@@ -605,20 +609,28 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             var target = attempt == 1 ? stem : $"{stem}-{attempt}";
             if (!File.Exists(target) && !Directory.Exists(target))
             {
-                if (isFolder)
+                try
                 {
-                    Directory.Move(path, target);
+                    if (isFolder)
+                    {
+                        Directory.Move(path, target);
+                    }
+                    else
+                    {
+                        File.Move(path, target, overwrite: false);
+                    }
                 }
-                else
+                catch (Exception exception) when (IsFileProblem(exception))
                 {
-                    File.Move(path, target, overwrite: false);
+                    var reason = exception.Message.Replace(target, path + ".corrupt-…", StringComparison.Ordinal);
+                    throw new IOException($"{path} could not be set aside ({reason})", exception);
                 }
 
                 return target;
             }
         }
 
-        throw new IOException($"every name like {stem} is taken");
+        throw new IOException($"{path} could not be set aside (every name like {path}.corrupt-… is taken)");
     }
 
     private static void TryDelete(string path)

@@ -255,6 +255,38 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(30, new FileKeyValueStore(dataFolder).GetInt("COINS"));
     }
 
+    [SkippableFact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_warned_of_once_however_often_saving_retries()
+    {
+        File.WriteAllText(MainPath, "not json");
+        File.WriteAllText(folder.File("prefs.json.lock"), string.Empty);
+        var clock = new ManualClock();
+        FileKeyValueStore store;
+        using (new FrozenFolder(folder.Path))
+        {
+            store = new FileKeyValueStore(folder.Path, clock);
+            store.SetInt("COINS", 30);
+            for (var retry = 0; retry < 8; retry++)
+            {
+                store.Flush();
+                clock.Advance(TimeSpan.FromSeconds(31));
+
+                // Each retry in a new millisecond, as retries seconds apart are.
+                Thread.Sleep(2);
+            }
+
+            Assert.True(store.IsDirty);
+            Assert.Single(Warnings, w => w.Message.Contains("could not be saved", StringComparison.Ordinal));
+        }
+
+        // Once the folder can be written the damaged file is set aside and the values saved.
+        clock.Advance(TimeSpan.FromSeconds(31));
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        store.Dispose();
+    }
+
     [Fact]
     public void Closing_the_store_saves_at_once_whatever_the_pause_after_a_failed_save()
     {
