@@ -286,16 +286,18 @@ public sealed class Gun : Behaviour
         }
     }
 
-    /// <summary>A manual reload, only when ready: the round in the chamber and the rounds left in the magazine are dropped.</summary>
+    /// <summary>
+    /// A manual reload, only when ready, the magazine is not full and there are rounds to put in it: the
+    /// reload cycle tops the magazine up, and the round in the chamber and the rounds left in the magazine
+    /// are kept. Dropping them, as a reload of a full magazine once did, threw the player's rounds away.
+    /// </summary>
     public void Reload()
     {
-        if (gunState != Ready)
+        if (gunState != Ready || Clip >= ClipSize || (AmmoPack < 1 && !InfinityAmmo))
         {
             return;
         }
 
-        AmmoIn = 0;
-        Clip = 0;
         gunState = Empty;
     }
 
@@ -528,22 +530,20 @@ public sealed class Gun : Behaviour
         }
     }
 
+    // Tops the magazine up from the spare rounds: an empty one takes a whole magazine (or what is left),
+    // one reloaded early only the rounds it lacks.
     private void Refill()
     {
+        var left = Math.Max(0, Clip);
         if (InfinityAmmo)
         {
             Clip = ClipSize;
+            return;
         }
-        else if (AmmoPack < ClipSize)
-        {
-            Clip = AmmoPack;
-            AmmoPack = 0;
-        }
-        else
-        {
-            Clip = ClipSize;
-            AmmoPack -= ClipSize;
-        }
+
+        var taken = Math.Clamp(ClipSize - left, 0, Math.Max(0, AmmoPack));
+        Clip = left + taken;
+        AmmoPack -= taken;
     }
 
     private void FireBullet()

@@ -153,11 +153,12 @@ public sealed class DesktopPlayTests
         expected.Add(false);
         Assert.Equal(expected, steps);
 
-        var clip = PlayerPlay.Gun.Clip;
+        // A magazine that is not full: R tops it up where the keyboard plays, and keeps the rounds left.
+        PlayerPlay.Gun.Clip = 2;
         game.Input.KeyTap("R");
         game.Step();
         Assert.Equal(keyboard, PlayerPlay.Gun.gunState is Gun.Empty or Gun.Reloading);
-        Assert.Equal(keyboard ? 0 : clip, PlayerPlay.Gun.Clip);
+        Assert.Equal(2, PlayerPlay.Gun.Clip);
     }
 
     [Theory]

@@ -55,18 +55,23 @@ public sealed class GunTests
     }
 
     [Theory]
-    [InlineData(true, 12, 30, 12)]
-    [InlineData(false, 12, 12, 0)]
-    [InlineData(false, 40, 30, 10)]
-    public void A_reload_refills_the_magazine_from_the_spare_rounds_unless_ammunition_is_endless(bool infinite, int spare, int clip, int spareAfter)
+    [InlineData(true, 0, 12, 30, 12)]
+    [InlineData(false, 0, 12, 12, 0)]
+    [InlineData(false, 0, 40, 30, 10)]
+    [InlineData(false, 3, 12, 15, 0)]
+    [InlineData(false, 3, 40, 30, 13)]
+    public void A_reload_tops_the_magazine_up_from_the_spare_rounds_unless_ammunition_is_endless(bool infinite, int left, int spare, int clip, int spareAfter)
     {
         using var game = LevelPlay.Start(3);
         var gun = MakeGun(game);
         gun.InfinityAmmo = infinite;
         gun.AmmoPack = spare;
+        gun.Clip = left;
         gun.Zooming = true;
         gun.Reload();
-        Assert.Equal((0, 0, Gun.Empty), (gun.AmmoIn, gun.Clip, gun.gunState));
+
+        // The round in the chamber and those left in the magazine are kept.
+        Assert.Equal((1, left, Gun.Empty), (gun.AmmoIn, gun.Clip, gun.gunState));
         game.Step();
 
         // Starting the reload turns zoom off.
@@ -74,6 +79,20 @@ public sealed class GunTests
         Assert.False(gun.Zooming);
         Assert.True(game.RunUntil(() => gun.gunState == Gun.Ready, 2f));
         Assert.Equal((clip, spareAfter), (gun.Clip, gun.AmmoPack));
+    }
+
+    [Theory]
+    [InlineData(30, 90, false)]
+    [InlineData(12, 0, false)]
+    public void A_reload_of_a_full_magazine_or_without_spare_rounds_does_nothing(int left, int spare, bool infinite)
+    {
+        using var game = LevelPlay.Start(3);
+        var gun = MakeGun(game);
+        (gun.Clip, gun.AmmoPack, gun.InfinityAmmo) = (left, spare, infinite);
+        gun.Reload();
+        game.RunFor(1.5f);
+
+        Assert.Equal((Gun.Ready, 1, left, spare), (gun.gunState, gun.AmmoIn, gun.Clip, gun.AmmoPack));
     }
 
     [Fact]
