@@ -5,8 +5,10 @@ namespace Longshot;
 
 /// <summary>
 /// What the weapon shop tells of each rifle, from the gun data file: its name, its line of
-/// description, and three figures with their shares of the best rifle's for the stat bars
-/// (damage per bullet, the deepest zoom as a magnification of the plain view, the magazine).
+/// description, and three figures with their shares of the best rifle's for the stat bars: damage
+/// per bullet; the zoom, named as the HUD's zoom label names the steps (2x for the first, one more
+/// for each deeper step), with the bar showing how close the deepest step brings a target; and the
+/// rounds a full rifle holds as the HUD counts them, the magazine plus the round in the chamber.
 /// A file that cannot be read leaves the rifles' names and no figures, with one logged line.
 /// </summary>
 internal sealed record ShopGunFigures(string Name, string Description, string Damage, float DamageShare, string Zoom, float ZoomShare,
@@ -28,16 +30,28 @@ internal sealed record ShopGunFigures(string Name, string Description, string Da
 
         var damage = guns.Max(static gun => gun.Damage);
         var zoom = guns.Max(Magnification);
-        var magazine = guns.Max(static gun => gun.ClipSize);
+        var magazine = guns.Max(static gun => gun.ClipSize + 1);
         return [.. guns.Select(gun => new ShopGunFigures(
             gun.Name,
             gun.Description,
             gun.Damage.ToString(CultureInfo.InvariantCulture),
             (float)gun.Damage / damage,
-            string.Create(CultureInfo.InvariantCulture, $"{Magnification(gun):0.#}x"),
+            ZoomSteps(gun),
             Magnification(gun) / zoom,
-            gun.ClipSize.ToString(CultureInfo.InvariantCulture),
-            (float)gun.ClipSize / magazine))];
+            string.Create(CultureInfo.InvariantCulture, $"{gun.ClipSize}+1"),
+            (float)(gun.ClipSize + 1) / magazine))];
+    }
+
+    // The zoom steps by the HUD's names for them: every field of view but the last (which zooms out) is a step.
+    private static string ZoomSteps(GunDefinition gun)
+    {
+        var steps = gun.ZoomFieldsOfView.Count - 1;
+        return steps switch
+        {
+            < 1 => "-",
+            1 => FPSInputControllerMobile.ZoomLabel(0f),
+            _ => string.Concat(FPSInputControllerMobile.ZoomLabel(0f), "-", FPSInputControllerMobile.ZoomLabel(steps - 1)),
+        };
     }
 
     // The plain view's field of view over the narrowest step's: how many times closer the deepest zoom brings a target.

@@ -128,4 +128,21 @@ public sealed class ShopTests
         Assert.Equal([0, 1], game.Ads.Asked.Skip(asked));
         Assert.Equal(("Interstitial", 1), game.Ads.Shown[^1]);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_shop_names_a_rifles_zoom_and_rounds_as_its_hud_shows_them(int number)
+    {
+        var figures = ShopGunFigures.Load()[number - 1];
+        using var game = PlayerPlay.Start(3, number);
+        var slider = GameManager.UI!.GetUI<GamePlayUI>(SCREEN_NAME.GAME_PLAY)!.ZoomSlider!;
+
+        Assert.Equal($"{FPSInputControllerMobile.ZoomLabel(0f)}-{FPSInputControllerMobile.ZoomLabel(slider.MaxValue)}", figures.Zoom);
+        var full = AmmoReadout.Loaded(PlayerPlay.Gun);
+        Assert.Equal(full, figures.Magazine.Split('+').Sum(int.Parse));
+    }
 }
