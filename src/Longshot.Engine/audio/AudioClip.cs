@@ -13,7 +13,7 @@ public sealed class AudioClip
         }
 
         Name = name;
-        Samples = samples;
+        Data = samples;
         SampleRate = sampleRate;
     }
 
@@ -21,7 +21,10 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>The samples.</summary>
-    public IReadOnlyList<float> Samples { get; }
+    public IReadOnlyList<float> Samples => Data;
+
+    // The mixer reads the array itself: a sample through the list's interface costs a call each.
+    internal float[] Data { get; }
 
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }

@@ -1,6 +1,10 @@
 namespace Longshot.Engine;
 
-/// <summary>Plays a clip: volume, pitch, loop, play, play once, stop, and whether it is playing.</summary>
+/// <summary>
+/// Plays a clip: volume, pitch, loop, play, play once, stop, and whether it is playing. A placed
+/// source (<see cref="Spatial"/>) is heard from where its object stands; its looping voice follows
+/// the object and takes up changes of volume and pitch while it plays.
+/// </summary>
 public sealed class AudioSource : Behaviour
 {
     [DoNotCopy]
@@ -21,6 +25,21 @@ public sealed class AudioSource : Behaviour
     /// <summary>Whether the clip starts when the source is enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>The group the source sounds in.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.World;
+
+    /// <summary>Whether the source is placed in the world (falls off with distance, panned by direction) rather than heard flat.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>The distance within which a placed source sounds at full volume.</summary>
+    public float MinDistance { get; set; } = 6f;
+
+    /// <summary>The distance beyond which a placed source is silent.</summary>
+    public float MaxDistance { get; set; } = 600f;
+
+    /// <summary>Whether a placed source is heard late by its distance (far blasts).</summary>
+    public bool DelayWithDistance { get; set; }
+
     /// <summary>Whether the source's voice is sounding.</summary>
     public bool IsPlaying => voice != 0 && Audio.Device.IsPlaying(voice);
 
@@ -30,7 +49,11 @@ public sealed class AudioSource : Behaviour
         Stop();
         if (Clip is not null && IsActiveAndEnabled)
         {
-            voice = Audio.Device.Play(Clip, Volume * Audio.Volume, Pitch, Loop);
+            voice = Audio.Device.Play(Clip, Start(Volume, Loop));
+            if (voice != 0 && Loop)
+            {
+                Audio.Follow(this);
+            }
         }
     }
 
@@ -39,7 +62,7 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is not null && IsActiveAndEnabled)
         {
-            Audio.Device.Play(clip, Volume * volumeScale * Audio.Volume, Pitch, looping: false);
+            Audio.Device.Play(clip, Start(Volume * volumeScale, looping: false));
         }
     }
 
@@ -50,7 +73,25 @@ public sealed class AudioSource : Behaviour
         {
             Audio.Device.StopVoice(voice);
             voice = 0;
+            Audio.Unfollow(this);
         }
+    }
+
+    // Once a frame for a looping voice: false once it no longer sounds.
+    internal bool FollowVoice()
+    {
+        if (voice == 0 || IsDestroyed || !Audio.Device.IsPlaying(voice))
+        {
+            return false;
+        }
+
+        if (Spatial)
+        {
+            Audio.Device.MoveVoice(voice, Transform.Position);
+        }
+
+        Audio.Device.Update(voice, Volume, Pitch);
+        return true;
     }
 
     /// <inheritdoc />
@@ -64,4 +105,17 @@ public sealed class AudioSource : Behaviour
 
     /// <inheritdoc />
     protected override void OnDisable() => Stop();
+
+    private VoiceStart Start(float volume, bool looping) => new()
+    {
+        Volume = volume,
+        Pitch = Pitch,
+        Looping = looping,
+        Bus = Bus,
+        Spatial = Spatial,
+        Position = Spatial && HasObject ? Transform.Position : default,
+        MinDistance = MinDistance,
+        MaxDistance = MaxDistance,
+        DelayWithDistance = DelayWithDistance,
+    };
 }

@@ -13,12 +13,21 @@ public sealed class SilentAudioDevice : IAudioDevice
     public List<string> Played { get; } = [];
 
     /// <inheritdoc />
-    public int Play(AudioClip clip, float volume, float pitch, bool looping)
+    public int Play(AudioClip clip, in VoiceStart start)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = nextVoice++;
-        voices[voice] = (clip.Length / MathF.Max(pitch, 0.01f), looping);
+        voices[voice] = (clip.Length / MathF.Max(start.Pitch, 0.01f), start.Looping);
         Played.Add(clip.Name);
+        return voice;
+    }
+
+    /// <inheritdoc />
+    public int PlayStream(IStreamedSound stream, AudioBus bus, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var voice = nextVoice++;
+        voices[voice] = (float.PositiveInfinity, true);
         return voice;
     }
 
@@ -30,6 +39,21 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     /// <inheritdoc />
     public void Update(int voice, float volume, float pitch)
+    {
+    }
+
+    /// <inheritdoc />
+    public void MoveVoice(int voice, System.Numerics.Vector3 position)
+    {
+    }
+
+    /// <inheritdoc />
+    public void SetListener(in ListenerPose pose)
+    {
+    }
+
+    /// <inheritdoc />
+    public void SetMix(in MixSettings mix)
     {
     }
 
