@@ -19,6 +19,17 @@ internal static class BenchProgram
 
     public static int Run(string[] args)
     {
+        // The music's loop seams as sound files and spectrograms, for docs/music.
+        if (args.Length is 1 or 2 && args[0] == "music-seams")
+        {
+            foreach (var file in MusicSeams.Write(args.Length == 2 ? args[1] : Path.Combine("docs", "music"), Console.Out))
+            {
+                Console.WriteLine($"wrote {file}");
+            }
+
+            return 0;
+        }
+
         // One count of the scale benchmark held for a while, for a profiler to sample.
         if (args.Length == 3 && args[0] == "scale-one")
         {

@@ -232,6 +232,9 @@ public sealed class WeaponLauncher : WeaponBase
             audio1.PlayOneShot(SoundGun[GameRandom.Range(0, SoundGun.Length)]);
         }
 
+        // The enemies' fire is what raises the music's tension.
+        MusicDirector.ReportThreat(MusicDirector.ThreatPerShot);
+
         // With the test above, at most one shot every twice the fire rate.
         nextFireTime += FireRate;
     }

@@ -69,6 +69,7 @@ public sealed class PlayerDamageManager : Behaviour
     /// <summary>One hit: a random hit sound at the player, then the level's step off the bar (which stops at 0).</summary>
     public void ApplyDamage()
     {
+        MusicDirector.ReportThreat(MusicDirector.ThreatPerHit);
         if (HitSound.Length > 0 && HitSound[GameRandom.Range(0, HitSound.Length)] is { } clip)
         {
             Audio.PlayClipAtPoint(clip, Transform.Position);

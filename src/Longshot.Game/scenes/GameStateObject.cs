@@ -16,7 +16,9 @@ internal static class GameStateObject
         var state = new GameObject("GameManager");
         var buttonSound = state.AddComponent<AudioSource>();
         buttonSound.Clip = SoundSynth.ButtonClick();
+        buttonSound.Bus = AudioBus.Interface;
         var manager = state.AddComponent<GameManager>();
+        state.AddComponent<MusicDirector>();
         manager.buttonSound = buttonSound;
         if (preferences)
         {

@@ -14,7 +14,7 @@ public sealed class SettingSwitch : Behaviour
         /// <summary>The sound flag of the game state.</summary>
         Sound = 0,
 
-        /// <summary>Music: on while the global audio pause is off.</summary>
+        /// <summary>Music: on while the music is not silenced.</summary>
         Music = 1,
     }
 
@@ -25,7 +25,7 @@ public sealed class SettingSwitch : Behaviour
     public SettingButton? button;
 
     /// <summary>Whether the setting is on now.</summary>
-    public bool IsOn => kind == Setting.Sound ? GameManager.Instance?.isSound ?? true : !Audio.Paused;
+    public bool IsOn => kind == Setting.Sound ? GameManager.Instance?.isSound ?? true : !Audio.MusicMuted;
 
     /// <summary>Plays the switch to the setting's state.</summary>
     public void OnSwitchPressed() => button?.OnToggleSet(IsOn);

@@ -77,19 +77,22 @@ public sealed class SettingsMenu : Behaviour
         manager.isSound = !manager.isSound;
     }
 
-    /// <summary>Music: the global audio pause off or on, with its icon. The click starts before the pause falls.</summary>
+    /// <summary>
+    /// Music off or on, with its icon. Only the music is silenced: the effects and the click of this
+    /// press go on (a player reads "Music off" as the music off, not every sound).
+    /// </summary>
     public void OnMusicIndicatorButton()
     {
         GameManager.Instance?.PlayButtonSound();
-        if (Audio.Paused)
+        if (Audio.MusicMuted)
         {
-            Audio.Paused = false;
+            Audio.MusicMuted = false;
             SetSprite(musicImage, onSprite);
         }
         else
         {
             SetSprite(musicImage, offSprite);
-            Audio.Paused = true;
+            Audio.MusicMuted = true;
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void Sound_and_music_switch_their_flags_icons_and_the_audio_pause()
+    public void Sound_and_music_switch_their_flags_icons_and_what_they_silence()
     {
         using var game = MenuHost.Start();
         var panel = Open(game);
@@ -39,10 +39,14 @@ public sealed class SettingsPanelTests
 
         MenuHost.Click(game, nameof(SettingsMenu.OnSoundIndicatorButton));
         Assert.Equal((false, panel.offSprite), (MenuHost.State.isSound, panel.soundImage.Sprite));
+        game.Step();
+        Assert.Equal((true, false), (Audio.EffectsMuted, Audio.MusicMuted));
+
+        // Music off silences the music alone: the effects stay as the sound switch left them, nothing is paused.
         MenuHost.Click(game, nameof(SettingsMenu.OnMusicIndicatorButton));
-        Assert.Equal((true, panel.offSprite), (Audio.Paused, panel.musicImage.Sprite));
+        Assert.Equal((true, false, panel.offSprite), (Audio.MusicMuted, Audio.Paused, panel.musicImage.Sprite));
         MenuHost.Click(game, nameof(SettingsMenu.OnMusicIndicatorButton));
-        Assert.Equal((false, panel.onSprite), (Audio.Paused, panel.musicImage.Sprite));
+        Assert.Equal((false, panel.onSprite), (Audio.MusicMuted, panel.musicImage.Sprite));
 
         // The switch's track plays back to the off colour and forward to the on colour.
         var track = panel.soundImage.Transform.Parent!.Find("SoundButton")!.Find("Track")!.GameObject.GetComponent<Image>()!;
@@ -57,7 +61,7 @@ public sealed class SettingsPanelTests
     public void A_new_panel_starts_on_whatever_the_run_holds_and_its_first_opening_alone_offers_an_interstitial()
     {
         using var game = MenuHost.Start();
-        Audio.Paused = true;
+        Audio.MusicMuted = true;
         MenuHost.State.mode = 3;
         var asked = game.Ads.Asked.Count;
         var panel = Open(game);
@@ -65,7 +69,7 @@ public sealed class SettingsPanelTests
         Assert.Equal([0], game.Ads.Asked.Skip(asked));
 
         MenuHost.Click(game, nameof(SettingsMenu.OnMusicIndicatorButton));
-        Assert.Equal((false, panel.onSprite), (Audio.Paused, panel.musicImage.Sprite));
+        Assert.Equal((false, panel.onSprite), (Audio.MusicMuted, panel.musicImage.Sprite));
 
         // Back closes the panel on the main menu; opening it again offers nothing.
         MenuHost.Click(game, nameof(SettingsMenu.OnBackButton));
