@@ -28,6 +28,7 @@ internal static class GameStart
                 TestWorld = new TestWorldOptions { Fixture = options.TestWorldFixture, Fill = options.TestWorldCount },
                 CombatStage = options.CombatStage,
                 ContentMadeLater = contentMadeLater,
+                Version = ProgramVersion.Number,
             });
             Log.Info($"Game booted in {booting.ElapsedMilliseconds} ms with {SpriteImage.RegisteredCount} sprites.");
             return loop;

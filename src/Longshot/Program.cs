@@ -22,6 +22,17 @@ internal static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"Longshot {ProgramVersion.Number}");
+            return 0;
+        }
+
+        if (options.IconPath is { } iconPath)
+        {
+            return WindowIcon.Save(iconPath) ? 0 : 1;
+        }
+
         if (!DataFolder.TryPrepare(options.DataDirectory, out var folder, out error))
         {
             return Refuse(error);
@@ -48,6 +59,7 @@ internal static class Program
         Log.AddSink(new ConsoleLogSink());
         using var logFile = new FileLogSink(Path.Combine(folder, DataFolder.LogFileName));
         Log.AddSink(logFile);
+        Log.Info(ProgramVersion.Banner);
         try
         {
             // A window opens while the store is opened on another thread (see WindowedRunner.Run).

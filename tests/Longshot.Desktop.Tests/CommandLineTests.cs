@@ -30,6 +30,7 @@ public sealed class CommandLineTests
     [InlineData("--test-world-fixture sunset")]
     [InlineData("--test-world --level 2")]
     [InlineData("--level 2 --levels-file")]
+    [InlineData("--write-icon {dir}/icon.jpg")]
     public void A_command_line_that_cannot_be_used_exits_with_code_2_and_one_line_on_stderr(string commandLine)
     {
         using var folder = new TempFolder();
@@ -82,6 +83,20 @@ public sealed class CommandLineTests
         {
             Assert.Contains(option, usage, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Version_prints_the_project_files_version_which_also_opens_every_runs_log()
+    {
+        var shown = DesktopProgram.Run(["--size", "abc", "--version"]);
+        Assert.True(shown.ExitCode == 0, shown.ToString());
+        var line = Assert.Single(shown.Output);
+        Assert.Matches(@"^Longshot \d+\.\d+\.\d+$", line);
+
+        using var folder = new TempFolder();
+        var played = DesktopProgram.Run(["--headless", "--frames", "2", "--data-dir", folder.Path]);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        Assert.Matches($@"^\S+ \[info\] {line} \(\S+, \.NET ", File.ReadLines(folder.File("longshot.log")).First());
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public static class GameBoot
         LevelCatalog.PathOverride = options.LevelsFile;
         TestWorldSceneBuilder.Options = options.TestWorld ?? new TestWorldOptions();
         CombatStageDirector.Requested = options.CombatStage;
+        GameVersion.Number = options.Version ?? string.Empty;
         SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
         DesktopControls.Install(options.Controls);
 

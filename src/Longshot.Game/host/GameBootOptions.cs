@@ -32,6 +32,9 @@ public sealed class GameBootOptions
     /// </summary>
     public bool ContentMadeLater { get; init; }
 
+    /// <summary>The program's version number, shown in small type on the settings and credits panels; none when not given.</summary>
+    public string? Version { get; init; }
+
     /// <summary>A moment of the fight to put in front of a camera once the level asked for is under way.</summary>
     public CombatStage CombatStage { get; init; }
 }

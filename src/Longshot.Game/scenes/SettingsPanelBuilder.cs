@@ -53,8 +53,21 @@ internal static class SettingsPanelBuilder
         back.Back();
 
         DesktopSettingsBuilder.Build(overlay);
+        CreditsCorner(panel, overlay);
         overlay.GameObject.SetActive(false);
         return overlay.GameObject;
+    }
+
+    // In the title's row, out of the settings' way: the version in small type on the right, and on
+    // the left the button that opens the credits page (built last, so it is drawn over everything).
+    private static void CreditsCorner(RectTransform panel, RectTransform overlay)
+    {
+        var y = (PanelSize.Y / 2f) - 48f;
+        MenuUi.Text(panel, "Version", GameVersion.Shown, new Vector2((PanelSize.X / 2f) - 80f, y), new Vector2(120f, 30f), UiStyle.BodySize * 0.75f,
+            UiStyle.Disabled, alignment: TextAlignment.MiddleRight);
+        var opener = panel.GameObject.AddComponent<OverlaySwitch>();
+        opener.overlay = CreditsPanelBuilder.Build(overlay);
+        MenuUi.Button(panel, "CreditsButton", "Credits", new Vector2((-PanelSize.X / 2f) + 100f, y), opener.Open, size: new Vector2(150f, 48f));
     }
 
     /// <summary>A new row of the panel with its caption; the caller puts the control at <see cref="ControlX"/>.</summary>

@@ -12,6 +12,12 @@ internal sealed record DesktopOptions
     /// <summary>Whether only the usage text was asked for.</summary>
     public bool ShowHelp { get; init; }
 
+    /// <summary>Whether only the version was asked for.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Where to save the game's icon as a PNG (and do nothing else), or null to play.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>The data folder (store and log), or null for the user's default one.</summary>
     public string? DataDirectory { get; init; }
 

@@ -49,6 +49,9 @@ internal static class DesktopOptionsParser
           --test-world-fixture NAME
                              build the test world as showcase, lighting or gun-camera
           --show-ad KIND     show an advert over the game at start: interstitial or video
+          --write-icon PATH  save the game's icon (the window's and the desktop entry's)
+                             as a PNG to PATH and quit
+          --version          print the version
           --help             print this text
 
         Tab, the arrow keys and Enter (or a gamepad's d-pad, A and B) move through every screen.
@@ -66,6 +69,15 @@ internal static class DesktopOptionsParser
             if (args[i] is "--help" or "-h")
             {
                 options = new DesktopOptions { ShowHelp = true };
+                return true;
+            }
+        }
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] is "--version")
+            {
+                options = new DesktopOptions { ShowVersion = true };
                 return true;
             }
         }
@@ -125,6 +137,7 @@ internal static class DesktopOptionsParser
                 case "--show-ad":
                 case "--controls":
                 case "--combat-stage":
+                case "--write-icon":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -192,6 +205,16 @@ internal static class DesktopOptionsParser
                 }
 
                 options = options with { Frames = frames };
+                return true;
+
+            case "--write-icon":
+                if (value.Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    error = $"--write-icon needs a path ending in .png, not '{value}'";
+                    return false;
+                }
+
+                options = options with { IconPath = value };
                 return true;
 
             case "--screenshot":
@@ -327,7 +350,7 @@ internal static class DesktopOptionsParser
         "--data-dir" => "a folder",
         "--size" => "as in --size 1280x720",
         "--frames" => "a number of frames",
-        "--screenshot" => "a path ending in .png",
+        "--screenshot" or "--write-icon" => "a path ending in .png",
         "--fixed-fps" => "as in --fixed-fps 60",
         "--level" => $"1 to {MaxLevel}",
         "--levels-file" => "a level data file",

@@ -49,6 +49,7 @@ internal static class GameWindow
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         if (options.Fullscreen)
         {
             ToggleFullscreen();

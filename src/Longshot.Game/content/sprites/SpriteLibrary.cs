@@ -55,7 +55,7 @@ public static class SpriteLibrary
     {
         lock (RestGate)
         {
-            return rest ??= Paint([.. IconSprites.All(), .. OverlaySprites.All(), .. MenuSprites.All(), .. CueSprites.All()]);
+            return rest ??= Paint([.. IconSprites.All(), .. OverlaySprites.All(), .. MenuSprites.All(), .. CueSprites.All(), () => GameIcon.Paint(GameIcon.FileSide)]);
         }
     }
 
