@@ -9,7 +9,7 @@ internal static class BenchProgram
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["start"] = StartBenchmark.Run,
-        ["window"] = WindowBenchmark.Run,
+        ["window"] = static () => WindowBenchmark.Run(),
         ["window-plain"] = WindowBenchmark.Plain,
 
         // The play figures, then the same level's frames while the bullet-follow camera has the screen.
@@ -42,9 +42,15 @@ internal static class BenchProgram
             return ScaleBenchmark.RunOne(count, TimeSpan.FromSeconds(seconds));
         }
 
+        // The window figures for a published build: its executable is launched directly.
+        if (args.Length == 3 && args[0] == "window" && args[1] == "--program")
+        {
+            return WindowBenchmark.Run(args[2]);
+        }
+
         if (args.Length != 1 || !Benchmarks.TryGetValue(args[0], out var benchmark))
         {
-            Console.Error.WriteLine($"usage: Longshot.Bench <{string.Join('|', Benchmarks.Keys)}> | scale-one <enemies> <seconds>");
+            Console.Error.WriteLine($"usage: Longshot.Bench <{string.Join('|', Benchmarks.Keys)}> | window --program <executable> | scale-one <enemies> <seconds>");
             return 2;
         }
 

@@ -9,7 +9,9 @@ namespace Longshot.Bench;
 /// How soon the desktop program shows its first frame: the time from launching it to its first frame
 /// on screen, against the same for a plain raylib program (this one, in its <c>window-plain</c> mode)
 /// that opens a window of the same size and draws one frame. The two are launched in turn, several
-/// times each, and compared by their medians. Needs a display (Xvfb).
+/// times each, and compared by their medians. Needs a display (Xvfb). With <c>--program</c> the
+/// game measured is a published build's executable, launched directly (as a player starts it) in
+/// place of this build's program through <c>dotnet</c>.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -17,9 +19,17 @@ internal static class WindowBenchmark
     private const int Runs = 11;
     private const int Width = 1280;
     private const int Height = 720;
+    private const string DotnetHost = "dotnet";
 
-    public static int Run()
+    /// <summary>Measures the program built beside the bench, or the executable at <paramref name="program"/>.</summary>
+    public static int Run(string? program = null)
     {
+        if (program is not null && !File.Exists(program))
+        {
+            Console.Error.WriteLine($"window: there is no program at {program}");
+            return 2;
+        }
+
         if (!DisplayProbe.IsAvailable(out var problem))
         {
             Console.Error.WriteLine($"window: no window can be opened ({problem}); run it under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" ...");
@@ -30,10 +40,10 @@ internal static class WindowBenchmark
         try
         {
             var here = AppContext.BaseDirectory;
-            var game = Path.Combine(here, "Longshot.dll");
             var bench = Path.Combine(here, "Longshot.Bench.dll");
-            string[] gameArguments = [game, "--frames", "1", "--data-dir", folder.FullName, "--size", $"{Width}x{Height}"];
-            string[] plainArguments = [bench, "window-plain"];
+            string[] gameOptions = ["--frames", "1", "--data-dir", folder.FullName, "--size", $"{Width}x{Height}"];
+            string[] gameArguments = program is null ? [DotnetHost, Path.Combine(here, "Longshot.dll"), .. gameOptions] : [Path.GetFullPath(program), .. gameOptions];
+            string[] plainArguments = [DotnetHost, bench, "window-plain"];
 
             // One of each first, unmeasured: the files are read from disk once.
             Launch(gameArguments);
@@ -75,18 +85,18 @@ internal static class WindowBenchmark
         return 0;
     }
 
-    // Milliseconds from launching the program to its first frame shown (the two share the system's monotonic clock).
+    // Milliseconds from launching the program (the first argument) to its first frame shown (the two share the system's monotonic clock).
     private static double Launch(string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments)
+        var start = new ProcessStartInfo(arguments[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments.AsSpan(1))
         {
             start.ArgumentList.Add(argument);
         }
 
         start.Environment[FirstFrameReport.StampVariable] = "1";
         var launched = Stopwatch.GetTimestamp();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{arguments[0]} did not start");
         _ = process.StandardError.ReadToEndAsync();
         long? shown = null;
         while (process.StandardOutput.ReadLine() is { } line)
@@ -100,7 +110,7 @@ internal static class WindowBenchmark
         process.WaitForExit();
         return shown is { } stamp
             ? (stamp - launched) * 1000.0 / Stopwatch.Frequency
-            : throw new InvalidOperationException($"{arguments[0]} showed no frame (exit code {process.ExitCode})");
+            : throw new InvalidOperationException($"{string.Join(' ', arguments[..2])} showed no frame (exit code {process.ExitCode})");
     }
 
     private static double Median(double[] values)
