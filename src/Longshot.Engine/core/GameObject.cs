@@ -15,6 +15,8 @@ public sealed class GameObject
     internal bool selfActive = true;
     internal bool hierarchyActive;
     internal int registryIndex = -1;
+    internal int tagSlot = -1;
+    internal int rootSlot = -1;
     internal Scene owningScene;
     internal bool destroyQueued;
 
@@ -461,11 +463,11 @@ public sealed class GameObject
     {
         if (World.Tags.TryGetValue(tag, out var list))
         {
-            for (var i = 0; i < list.Count; i++)
+            for (var i = 0; i < list.SlotCount; i++)
             {
-                if (list[i].hierarchyActive && list[i].owningScene.IsQueryable)
+                if (list[i] is { hierarchyActive: true, owningScene.IsQueryable: true } found)
                 {
-                    return list[i];
+                    return found;
                 }
             }
         }
@@ -479,11 +481,11 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(results);
         if (World.Tags.TryGetValue(tag, out var list))
         {
-            for (var i = 0; i < list.Count; i++)
+            for (var i = 0; i < list.SlotCount; i++)
             {
-                if (list[i].hierarchyActive && list[i].owningScene.IsQueryable)
+                if (list[i] is { hierarchyActive: true, owningScene.IsQueryable: true } found)
                 {
-                    results.Add(list[i]);
+                    results.Add(found);
                 }
             }
         }

@@ -9,7 +9,7 @@ namespace Longshot.Engine;
 internal static class World
 {
     internal static readonly List<GameObject?> Objects = [];
-    internal static readonly Dictionary<string, List<GameObject>> Tags = new(StringComparer.Ordinal);
+    internal static readonly Dictionary<string, ObjectRoster> Tags = new(StringComparer.Ordinal);
     internal static readonly FrameList Updaters = new();
     internal static readonly FrameList FixedUpdaters = new();
     internal static readonly FrameList LateUpdaters = new();
@@ -50,13 +50,14 @@ internal static class World
     {
         if (!Tags.TryGetValue(tag, out var list))
         {
-            list = [];
+            list = new ObjectRoster(ofRoots: false);
             Tags[tag] = list;
         }
 
         list.Add(gameObject);
     }
 
+    /// <summary>Takes an object off its tag's list, in constant time (see <see cref="ObjectRoster"/>).</summary>
     internal static void RemoveTag(GameObject gameObject, string tag)
     {
         if (Tags.TryGetValue(tag, out var list))

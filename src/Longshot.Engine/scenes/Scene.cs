@@ -6,7 +6,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = [];
+    private readonly ObjectRoster roots = new(ofRoots: true);
 
     internal Scene(int buildIndex, string name, bool isLoaded, bool isQueryable = true)
     {
@@ -29,23 +29,24 @@ public sealed class Scene
     internal bool IsQueryable { get; set; }
 
     /// <summary>The root objects in order.</summary>
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    public IReadOnlyList<GameObject> RootObjects => roots.Compacted;
 
-    internal List<GameObject> Roots => roots;
+    /// <summary>How many root objects the scene holds.</summary>
+    internal int RootCount => roots.Count;
+
+    /// <summary>A copy of the root objects in order.</summary>
+    internal GameObject[] RootsSnapshot() => [.. roots.Compacted];
+
+    internal void ClearRoots() => roots.Clear();
 
     internal void AddRoot(GameObject gameObject) => roots.Add(gameObject);
 
+    // Constant time: a pool parents its copies in and out of the roots all the time.
     internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
 
     internal int RootIndexOf(GameObject gameObject) => roots.IndexOf(gameObject);
 
-    internal void MoveRoot(GameObject gameObject, int index)
-    {
-        if (roots.Remove(gameObject))
-        {
-            roots.Insert(Math.Clamp(index, 0, roots.Count), gameObject);
-        }
-    }
+    internal void MoveRoot(GameObject gameObject, int index) => roots.Move(gameObject, index);
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({BuildIndex})";

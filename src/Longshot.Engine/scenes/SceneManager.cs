@@ -295,7 +295,7 @@ public static class SceneManager
             return;
         }
 
-        foreach (var root in operation.Scene.Roots.ToArray())
+        foreach (var root in operation.Scene.RootsSnapshot())
         {
             Lifecycle.DestroyNow(root);
         }
@@ -306,10 +306,10 @@ public static class SceneManager
         var old = active;
         // The whole scene goes, so its root list is dropped at once rather than root by root;
         // objects that destroy steps create in the old scene go in a further pass.
-        for (var pass = 0; pass < 8 && old.Roots.Count > 0; pass++)
+        for (var pass = 0; pass < 8 && old.RootCount > 0; pass++)
         {
-            var roots = old.Roots.ToArray();
-            old.Roots.Clear();
+            var roots = old.RootsSnapshot();
+            old.ClearRoots();
             foreach (var root in roots)
             {
                 Lifecycle.DestroyNow(root, leaveSceneRoots: true);
@@ -321,7 +321,7 @@ public static class SceneManager
         active = scene;
         scene.IsLoaded = true;
         scene.IsQueryable = true;
-        foreach (var root in scene.Roots.ToArray())
+        foreach (var root in scene.RootsSnapshot())
         {
             if (!root.IsDestroyed)
             {
