@@ -7,8 +7,8 @@ namespace Longshot.Engine;
 
 /// <summary>
 /// A patch of a mesh collider's triangles in world space, held in the tree as one proxy instead of
-/// a shape per triangle. Rays, sweeps and overlap tests look only at the triangles whose boxes the
-/// query reaches; the world's contact pass gives bodies that touch it one contact pair per triangle.
+/// a shape per triangle. Rays, sweeps and overlap tests walk a small tree over the triangles' boxes
+/// and look only at the triangles whose boxes the query reaches; the world's contact pass gives bodies that touch it one contact pair per triangle.
 /// A triangle is solid from its front (see <see cref="CollisionMesh"/>): rays from behind pass through.
 /// </summary>
 internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestable, IColliderShape
@@ -16,6 +16,11 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     private readonly JVector[] corners;
     private readonly JVector[] normals;
     private readonly JBoundingBox[] boxes;
+    private readonly TriangleTree tree;
+
+    // The triangles a query's walk of the tree arrives at. One list per patch: the physics runs on one
+    // thread and no query on a patch starts another on the same patch while it loops over them.
+    private readonly int[] candidates;
     private readonly ulong firstId;
 
     public MeshChunk(Collider owner, RigidBody body, MeshPatch patch, ulong firstId)
@@ -25,6 +30,8 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         corners = patch.Corners;
         normals = patch.Normals;
         boxes = patch.Boxes;
+        tree = patch.Tree;
+        candidates = new int[tree.TriangleCount];
         WorldBoundingBox = patch.Bounds;
         this.firstId = firstId;
     }
@@ -69,6 +76,12 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     /// <summary>The outward face normal of a triangle.</summary>
     public JVector NormalOf(int triangle) => normals[triangle];
 
+    /// <summary>
+    /// The triangles whose boxes may reach into a box (a few more than do: test each with
+    /// <see cref="Reaches"/>), in ascending order. Valid until the next query on this patch.
+    /// </summary>
+    public ReadOnlySpan<int> TrianglesNear(in JBoundingBox box) => candidates.AsSpan(0, tree.Overlapping(box, candidates));
+
     /// <summary>Whether a triangle's box reaches into a box.</summary>
     public bool Reaches(int triangle, in JBoundingBox box)
     {
@@ -86,8 +99,10 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     {
         normal = JVector.Zero;
         lambda = float.PositiveInfinity;
-        for (var t = 0; t < normals.Length; t++)
+        var count = tree.AlongRay(origin, direction, float.PositiveInfinity, candidates);
+        for (var k = 0; k < count; k++)
         {
+            var t = candidates[k];
             ref readonly var face = ref normals[t];
 
             // Only fronts stop a ray.
@@ -136,10 +151,12 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         // Faces first, worked out exactly and cheaply where they can be (for sweeps of limited reach: moves and casts;
         // the solver's sweep, which stops a little short, goes on deciding where fast bodies are put back); then the
         // solver's sweep for the rest, of which those whose plane lies beyond the nearest face met are passed over.
+        var count = tree.AlongSweep(swept, position, sweep, reach, above, below, candidates);
         for (var pass = limited ? 0 : 1; pass < 2; pass++)
         {
-            for (var t = 0; t < normals.Length; t++)
+            for (var k = 0; k < count; k++)
             {
+                var t = candidates[k];
                 if (!Reaches(t, swept))
                 {
                     continue;
@@ -244,8 +261,10 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var found = false;
         pointA = pointB = normal = JVector.Zero;
         penetration = 0f;
-        for (var t = 0; t < normals.Length; t++)
+        var count = tree.Overlapping(reach, candidates);
+        for (var k = 0; k < count; k++)
         {
+            var t = candidates[k];
             if (Reaches(t, reach)
                 && Straddles(support, orientation, position, t, out _)
                 && NarrowPhase.MprEpa(support, Triangle(t), orientation, identity, position, zero, out var a, out var b, out var n, out var depth, 0.02f)
@@ -277,8 +296,10 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var unsettled = false;
         pointA = pointB = normal = JVector.Zero;
         penetration = 0f;
-        for (var t = 0; t < normals.Length; t++)
+        var count = tree.Overlapping(reach, candidates);
+        for (var k = 0; k < count; k++)
         {
+            var t = candidates[k];
             if (!Reaches(t, reach) || !Straddles(capsule, orientation, position, t, out _))
             {
                 continue;
@@ -303,8 +324,9 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         // pushing the capsule out along a triangle's normal by its depth below the plane always parts them.
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
-        for (var t = 0; t < normals.Length; t++)
+        for (var k = 0; k < count; k++)
         {
+            var t = candidates[k];
             if (!Reaches(t, reach) || !Straddles(capsule, orientation, position, t, out var bound)
                 || (found && bound <= penetration) || FaceContact(t, radius, top, bottom, out _))
             {
@@ -417,7 +439,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     }
 
     // Slab test: does the ray meet the box before the nearest hit so far?
-    private static bool RayReaches(in JBoundingBox box, in JVector origin, in JVector direction, float limit)
+    internal static bool RayReaches(in JBoundingBox box, in JVector origin, in JVector direction, float limit)
     {
         var enter = 0f;
         var leave = limit;

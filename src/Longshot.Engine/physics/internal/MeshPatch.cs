@@ -5,7 +5,7 @@ namespace Longshot.Engine;
 
 /// <summary>
 /// The geometry of one patch of a mesh collider in world space: three corners, the face normal and
-/// the box of each triangle, and the patch's box. Made once for a mesh at a place and kept, so a
+/// the box of each triangle, the patch's box and a tree over the triangles' boxes. Made once for a mesh at a place and kept, so a
 /// collider prepared while its level loads joins the physics world without building anything.
 /// </summary>
 internal sealed class MeshPatch
@@ -34,6 +34,7 @@ internal sealed class MeshPatch
         }
 
         Bounds = new JBoundingBox(min, max);
+        Tree = new TriangleTree(Boxes);
     }
 
     public JVector[] Corners { get; }
@@ -43,6 +44,9 @@ internal sealed class MeshPatch
     public JBoundingBox[] Boxes { get; }
 
     public JBoundingBox Bounds { get; }
+
+    /// <summary>The tree over the triangles' boxes, which queries walk instead of scanning every triangle.</summary>
+    public TriangleTree Tree { get; }
 
     /// <summary>A mesh's triangles placed by a matrix, in patches from a grid over their ground plan.</summary>
     public static MeshPatch[] Split(CollisionMesh mesh, Matrix4x4 toWorld)

@@ -65,7 +65,7 @@ internal sealed partial class PhysicsWorld
         var zero = JVector.Zero;
         var orientation = body.Orientation;
         var position = body.Position;
-        for (var t = 0; t < chunk.TriangleCount; t++)
+        foreach (var t in chunk.TrianglesNear(box))
         {
             if (!chunk.Reaches(t, box) || !chunk.MayTouch(t, shape, orientation, position))
             {
