@@ -24,7 +24,7 @@ public sealed class Collision
     /// <summary>The other object.</summary>
     public GameObject GameObject { get; private set; }
 
-    /// <summary>The other object's collider.</summary>
+    /// <summary>The other object's collider; null when the other object moves by casts and has none.</summary>
     public Collider? Collider { get; private set; }
 
     /// <summary>The rigid body the other collider moves with, if any.</summary>
@@ -41,6 +41,16 @@ public sealed class Collision
 
     /// <summary>The velocity of the other body relative to this one.</summary>
     public Vector3 RelativeVelocity { get; private set; }
+
+    /// <summary>Fills the report for a contact with an object that has no collider (it moves by casts).</summary>
+    internal void Set(GameObject other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        GameObject = other;
+        Collider = null;
+        Point = point;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+    }
 
     internal void Set(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

@@ -258,6 +258,31 @@ public static class Physics
         }
     }
 
+    /// <summary>The mask of the layers that colliders on a layer collide with (0 for a layer out of range).</summary>
+    public static int GetLayerCollisionMask(int layer) => layer is >= 0 and <= 31 ? LayerMatrix[layer] : 0;
+
+    /// <summary>
+    /// Tells a contact made by an object that moves by casts instead of a rigid body (a fast shot that
+    /// looks ahead with a ray or sphere cast over the distance it flies in a step) as a collision, to
+    /// both sides, with the contacts of the physics step: after the step under way, or after the next
+    /// one when no step runs. The mover's behaviours get <c>OnCollisionEnter</c> with the collider met;
+    /// those of the struck collider's object, and of the body it moves with, get it with the mover as the
+    /// other object and no collider. A contact is told each time it is reported.
+    /// </summary>
+    /// <param name="mover">The object that moved and struck.</param>
+    /// <param name="hit">What its cast met.</param>
+    /// <param name="velocity">The mover's velocity, for the reports' relative velocity.</param>
+    public static void ReportCastCollision(GameObject mover, in RaycastHit hit, Vector3 velocity)
+    {
+        ArgumentNullException.ThrowIfNull(mover);
+        if (hit.Collider is not { } struck)
+        {
+            return;
+        }
+
+        PhysicsWorld.Ensure().Contacts.ObserveCast(new CastContact(mover, struck, hit.Point, hit.Normal, velocity));
+    }
+
     /// <summary>Whether colliders on two layers pass through each other.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         layer1 is >= 0 and <= 31 && layer2 is >= 0 and <= 31 && !LayersCollide(layer1, layer2);

@@ -10,9 +10,10 @@ namespace Longshot;
 /// objects made elsewhere are simply destroyed when given back.
 /// </summary>
 /// <remarks>
-/// A copy with a rigid body stays in the physics world while it waits, asleep far below the level
-/// with no tag, no drawing and its flight stopped: leaving the world and joining it again would build
-/// its body anew each time. Other copies wait deactivated. Copies that the scene destroyed meanwhile
+/// A projectile (a copy with a flight or a rigid body) stays active while it waits, far below the
+/// level with no tag, no drawing and its flight stopped: a body would otherwise leave the physics world
+/// and be built anew each time it joins again, and a shot would run its whole activation each time it
+/// is fired. Other copies wait deactivated. Copies that the scene destroyed meanwhile
 /// (a scene change, or a copy parented to an enemy that went) are passed over.
 /// </remarks>
 public static class CombatPool
@@ -153,13 +154,17 @@ public static class CombatPool
         pooled.Parked = true;
         pooled.ReleaseAt = float.PositiveInfinity;
         target.Transform.SetParent(null);
-        if (target.GetComponent<Rigidbody>() is { } body)
+        if (IsProjectile(target))
         {
             target.GetComponent<Damage>()?.Sleep();
             SetRunning(target, false);
             target.Tag = GameObject.Untagged;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
+            if (target.GetComponent<Rigidbody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+
             target.Transform.Position = new Vector3(pooled.Slot % ParkRow * ParkSpacing, ParkDepth, pooled.Slot / ParkRow * ParkSpacing);
             pooled.Enabled = false;
         }
@@ -181,7 +186,7 @@ public static class CombatPool
         pooled.ReleaseAt = float.PositiveInfinity;
         target.Transform.Position = position;
         target.Transform.Rotation = rotation;
-        if (target.GetComponent<Rigidbody>() is not null)
+        if (IsProjectile(target))
         {
             target.Tag = pooled.PlayTag;
             pooled.Enabled = true;
@@ -205,7 +210,9 @@ public static class CombatPool
         Systems.Clear();
     }
 
-    // Drawing and flight of a parked copy with a body: off while it waits, on again in play.
+    private static bool IsProjectile(GameObject target) => target.GetComponent<MoverBullet>() is not null || target.GetComponent<Rigidbody>() is not null;
+
+    // Drawing and flight of a parked projectile: off while it waits, on again in play.
     private static void SetRunning(GameObject target, bool running)
     {
         Renderers.Clear();

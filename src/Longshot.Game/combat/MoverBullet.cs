@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot;
@@ -7,6 +8,14 @@ namespace Longshot;
 /// <see cref="SpeedMult"/> a second up to <see cref="SpeedMax"/>, or, when thrown by force,
 /// turned to face along its velocity. It is removed after <see cref="Lifetime"/> seconds.
 /// </summary>
+/// <remarks>
+/// A projectile with a rigid body is moved by the physics. One without (the enemies' shots, hundreds
+/// of which fly at once in a big fight) is no part of the physics world: each fixed step it casts a
+/// sphere of <see cref="HitRadius"/> (a ray at 0) over the distance it flies in that step, on the layers
+/// its own layer collides with and past its shooter, and stops where the cast meets something; the
+/// contact is told to both sides as a collision after the physics step, like a body's, and the
+/// projectile flies no further until it is launched again. Nothing it passes is missed at any speed.
+/// </remarks>
 public sealed class MoverBullet : WeaponBase
 {
     /// <summary>Seconds until the projectile is removed.</summary>
@@ -21,7 +30,16 @@ public sealed class MoverBullet : WeaponBase
     /// <summary>Speed gained per second.</summary>
     public float SpeedMult = 1f;
 
+    /// <summary>Radius of the sphere that a projectile without a rigid body sweeps along its flight; 0 for a ray.</summary>
+    public float HitRadius;
+
     private Rigidbody? body;
+
+    // A projectile without a body that met something has stopped there.
+    private bool stopped;
+
+    // How many times a cast may pass one of the shooter's own colliders in a step before it gives up.
+    private const int OwnPasses = 4;
 
     // The speed it was launched with, which a copy taken again from the pool starts from.
     private float launchSpeed;
@@ -40,30 +58,86 @@ public sealed class MoverBullet : WeaponBase
     internal void Rearm()
     {
         Speed = launchSpeed;
+        stopped = false;
         CombatPool.Release(GameObject, Lifetime);
     }
 
     /// <summary>The flight, every fixed step.</summary>
     protected override void FixedUpdate()
     {
-        body ??= GetComponent<Rigidbody>();
-        if (body is null)
+        if (body is { IsDestroyed: true })
         {
-            return;
+            body = null;
         }
 
-        if (!RigidbodyProjectile)
+        body ??= GetComponent<Rigidbody>();
+
+        if (body is null)
+        {
+            Fly();
+        }
+        else if (!RigidbodyProjectile)
         {
             body.Velocity = Transform.Forward * Speed;
         }
-        else if (body.Velocity != System.Numerics.Vector3.Zero)
+        else if (body.Velocity != Vector3.Zero)
         {
-            Transform.Rotation = Mathx.LookRotation(System.Numerics.Vector3.Normalize(body.Velocity));
+            Transform.Rotation = Mathx.LookRotation(Vector3.Normalize(body.Velocity));
         }
 
         if (Speed < SpeedMax)
         {
             Speed += SpeedMult * Time.FixedDeltaTime;
         }
+    }
+
+    /// <summary>One fixed step of flight by cast, for a projectile without a body (see the class).</summary>
+    private void Fly()
+    {
+        if (stopped)
+        {
+            return;
+        }
+
+        var own = Transform;
+        var direction = own.Forward;
+        var velocity = direction * Speed;
+        var from = own.Position;
+        var travel = Speed * Time.FixedDeltaTime;
+        if (!(travel > 0f))
+        {
+            return;
+        }
+
+        var layers = Physics.GetLayerCollisionMask(GameObject.Layer);
+        for (var pass = 0; pass < OwnPasses; pass++)
+        {
+            if (!Physics.SphereCast(from, HitRadius, direction, out var hit, travel, layers, QueryTriggerInteraction.Ignore))
+            {
+                break;
+            }
+
+            var at = from + (direction * hit.Distance);
+            if (Owner is not null && hit.GameObject == Owner)
+            {
+                // The shooter's own colliders are passed: the cast goes on from just beyond where it met one.
+                const float Beyond = 0.01f;
+                travel -= hit.Distance + Beyond;
+                from = at + (direction * Beyond);
+                if (!(travel > 0f))
+                {
+                    break;
+                }
+
+                continue;
+            }
+
+            own.Position = at;
+            stopped = true;
+            Physics.ReportCastCollision(GameObject, hit, velocity);
+            return;
+        }
+
+        own.Position = from + (direction * Math.Max(travel, 0f));
     }
 }

@@ -25,6 +25,9 @@ internal static class CombatEffects
     /// <summary>The tag of the enemies' projectiles, which hurt the player.</summary>
     public const string EnemyShotTag = "Bullet";
 
+    /// <summary>The radius of what an enemy shot strikes with, in metres.</summary>
+    public const float ShotRadius = 0.12f;
+
     /// <summary>Seconds an explosion lasts before it is removed.</summary>
     public const float ExplosionSeconds = 4f;
 
@@ -80,15 +83,12 @@ internal static class CombatEffects
         return flash;
     }
 
-    // A glowing slug with a streak behind it; it flies by itself and strikes what it meets.
+    // A glowing slug with a streak behind it; it flies by itself and strikes what it meets. It has no
+    // body: its flight looks ahead with a sphere cast each step, so hundreds of shots in the air cost
+    // the physics nothing but their casts.
     private static GameObject Shot()
     {
         var shot = new GameObject(EnemyShotName) { Tag = EnemyShotTag, Layer = CombatLayers.Projectiles };
-        var collider = shot.AddComponent<SphereCollider>();
-        collider.Radius = 0.12f;
-        var body = shot.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Mass = 0.05f;
         var slug = new GameObject("Slug", shot.Transform);
         slug.Transform.LocalScale = new Vector3(0.08f, 0.08f, 0.4f);
         var look = slug.AddComponent<MeshRenderer>();
@@ -105,6 +105,7 @@ internal static class CombatEffects
         mover.Speed = 80f;
         mover.SpeedMax = 160f;
         mover.SpeedMult = 60f;
+        mover.HitRadius = ShotRadius;
         var impact = shot.AddComponent<Damage>();
         impact.Damage = 10;
         impact.TargetTag = [PlayerBuilder.PlayerTag];

@@ -17,12 +17,17 @@ internal sealed class ContactTracker
     private readonly Collision report = new();
     private List<ContactEvent> waiting = new(64);
     private List<ContactEvent> delivering = new(64);
+    private List<CastContact> castWaiting = new(64);
+    private List<CastContact> castDelivering = new(64);
 
     /// <summary>How many pairs touch.</summary>
     public int PairCount => pairs.Count;
 
     /// <summary>How many callbacks wait for the end of the step.</summary>
-    public int WaitingCount => waiting.Count;
+    public int WaitingCount => waiting.Count + castWaiting.Count;
+
+    /// <summary>Queues a contact found by a cast of an object without a body, to be told with the step's others.</summary>
+    public void ObserveCast(in CastContact contact) => castWaiting.Add(contact);
 
     private static ulong KeyOf(Collider a, Collider b)
     {
@@ -99,6 +104,7 @@ internal sealed class ContactTracker
     {
         pairs.Clear();
         waiting.Clear();
+        castWaiting.Clear();
     }
 
     /// <summary>
@@ -110,6 +116,7 @@ internal sealed class ContactTracker
     {
         if (waiting.Count == 0)
         {
+            DispatchCasts();
             return;
         }
 
@@ -131,6 +138,43 @@ internal sealed class ContactTracker
         }
 
         delivering.Clear();
+        DispatchCasts();
+    }
+
+    /// <summary>
+    /// Tells both sides of every contact found by a cast: the mover first, with the collider it met,
+    /// then the struck collider's object (and its body's), with the mover as the other object and no
+    /// collider of its own. Each cast contact is told once: the mover decides whether it casts again.
+    /// </summary>
+    private void DispatchCasts()
+    {
+        if (castWaiting.Count == 0)
+        {
+            return;
+        }
+
+        (castWaiting, castDelivering) = (castDelivering, castWaiting);
+        for (var i = 0; i < castDelivering.Count; i++)
+        {
+            var contact = castDelivering[i];
+            var struck = contact.Struck;
+            if (struck.IsDestroyed || !struck.HasObject)
+            {
+                continue;
+            }
+
+            var struckVelocity = PhysicsWorld.VelocityOf(struck.owner);
+            if (!contact.Mover.IsDestroyed && contact.Mover.ActiveInHierarchy)
+            {
+                report.Set(struck, contact.Point, contact.Normal, struckVelocity - contact.Velocity);
+                CollideAll(contact.Mover, report);
+            }
+
+            report.Set(contact.Mover, contact.Point, -contact.Normal, contact.Velocity - struckVelocity);
+            DeliverCollision(struck, report);
+        }
+
+        castDelivering.Clear();
     }
 
     private static void DeliverTrigger(Collider self, Collider other)
