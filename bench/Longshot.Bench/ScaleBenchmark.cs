@@ -7,11 +7,18 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// Level play with 50, 100, 200 and 400 armed, patrolling enemies firing at the player (copies of
-/// one of level 15's riflemen spread over the level, each walking its own beat, of its own length): the simulation's
-/// frame cost at each count (after a run that is not counted, each count run twice from a compacted
-/// heap, the frames of both runs pooled) and how much a doubling of enemies costs; then level 15 as it is, with every enemy (the later reinforcements too)
-/// active. The player's health is kept full.
+/// one of level 15's riflemen on a grid beyond the level's far edge, each walking its own beat, of its
+/// own length): the simulation's frame cost at each count and per enemy (after a run that is not
+/// counted, each count run twice from a compacted heap, the frames of both runs pooled) and how much a
+/// doubling of enemies costs; then level 15 as it is, with every enemy (the later reinforcements too)
+/// active. The player's health and the countdown are kept full, and each run says if the level left play.
 /// </summary>
+/// <remarks>
+/// The grid stands on flat ground of its own, built for each count with the triangle density of the
+/// level's terrain and just large enough for the grid: every figure, at every count, walks on ground
+/// of the same cost. On the level's own ground, each count's grid covered other hills, rocks and roofs
+/// (and the largest ran past the terrain's edge), which moved a doubling's cost by a tenth either way.
+/// </remarks>
 internal static class ScaleBenchmark
 {
     private const int Level = 15;
@@ -65,6 +72,7 @@ internal static class ScaleBenchmark
         {
             medians[c] = Percentile([.. frames[c]], 0.5);
             Print($"scale_{Counts[c]}_frame_us_median", medians[c]);
+            Print($"scale_{Counts[c]}_us_per_enemy", medians[c] / Counts[c]);
             Print($"scale_{Counts[c]}_frame_us_median_first_run", runMedians[c, 0]);
             Print($"scale_{Counts[c]}_frame_us_median_second_run", runMedians[c, 1]);
             Print($"scale_{Counts[c]}_bytes_per_frame_median", Percentile([.. bytes[c]], 0.5));
@@ -88,6 +96,7 @@ internal static class ScaleBenchmark
         }
 
         Print("play_level", Level);
+        Print("play_left_play", level.LeftPlay ? 1 : 0);
         Print("play_frame_us_median", Percentile(level.Frames, 0.5));
         Print("play_bytes_per_frame_median", Percentile(level.Bytes, 0.5));
         Print("play_bytes_per_frame_mean", Mean(level.Bytes));
@@ -108,6 +117,7 @@ internal static class ScaleBenchmark
         }
 
         Print($"scale_{copies}_frame_us_median", Percentile(run.Frames, 0.5));
+        Print($"scale_{copies}_us_per_enemy", Percentile(run.Frames, 0.5) / Math.Max(copies, 1));
         Print($"scale_{copies}_bytes_per_frame_mean", Mean(run.Bytes));
         Print($"scale_{copies}_shots_in_flight", run.Shots);
         return 0;
@@ -115,11 +125,12 @@ internal static class ScaleBenchmark
 
     // One run: level 15 with every enemy active, plus so many copies of a patrolling rifleman, played
     // for at least the given time before its frames are measured.
-    private static (double[] Frames, double[] Bytes, int Shots)? Measure(int copies, TimeSpan? hold = null)
+    private static (double[] Frames, double[] Bytes, int Shots, bool LeftPlay)? Measure(int copies, TimeSpan? hold = null)
     {
         using var game = GameHost.Start(new GameHostOptions { Level = Level, Gun = 1, FrameTime = FrameSeconds });
         game.Step();
         game.RunUntil(() => GameManager.player is not null, 2f);
+        levelTime = GameManager.TIMER?.RemainingTime ?? 0f;
         var health = GameManager.player?.GetComponent<PlayerDamageManager>()?.healthCar;
         var level = GameController.CurrentLevel;
         if (health is null || level?.Transform.Find("Enemies") is not { } enemies)
@@ -165,12 +176,13 @@ internal static class ScaleBenchmark
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
 
-        if (game.ExceptionCount > 0 || GameManager.Instance?.gameStatus != GAME_STATUS.GAME_PLAY)
+        var leftPlay = GameManager.Instance?.gameStatus != GAME_STATUS.GAME_PLAY;
+        if (game.ExceptionCount > 0 || leftPlay)
         {
-            Console.Error.WriteLine($"warning: the level did not stay in play cleanly ({game.ExceptionCount} exceptions, status {GameManager.Instance?.gameStatus})");
+            Console.Error.WriteLine($"warning: the level did not stay in play cleanly ({copies} copies, {game.ExceptionCount} exceptions, status {GameManager.Instance?.gameStatus})");
         }
 
-        return (frames, bytes, InFlight());
+        return (frames, bytes, InFlight(), leftPlay);
     }
 
     // Copies of a patrolling rifleman on a grid in front of the player, each with a beat of its own along z.
@@ -195,14 +207,13 @@ internal static class ScaleBenchmark
         // Eight metres apart across and sixteen along their beats whatever their number, so that a
         // doubling doubles the ground they cover, not their crowding, and no two beats cross.
         var side = (int)MathF.Ceiling(MathF.Sqrt(copies));
+        var rows = (copies + side - 1) / side;
+        var height = GameManager.player!.Transform.Position.Y;
+        var near = FarEdge() + GroundMargin;
+        Ground(new Vector3(-side * 4f, height, near), side * 8f, rows * 16f, enemies.Parent!);
         for (var i = 0; i < copies; i++)
         {
-            var at = new Vector3((i % side - (side * 0.5f)) * 8f, rifleman.Transform.Position.Y, 110f + ((i / side) * 16f));
-            // On whatever the ground is there: the terrain, a rock or a roof.
-            if (Physics.Raycast(at + new Vector3(0f, 300f, 0f), -Vector3.UnitY, out var ground, 600f))
-            {
-                at = ground.Point + new Vector3(0f, 0.05f, 0f);
-            }
+            var at = new Vector3((i % side - (side * 0.5f) + 0.5f) * 8f, height + 0.05f, near + 1f + ((i / side) * 16f));
 
             // Beats of 8 to 14 m, spread evenly over the copies: with one length for all they would
             // walk and turn in step, the whole army facing the player (and firing) or turned away at
@@ -226,10 +237,59 @@ internal static class ScaleBenchmark
         return true;
     }
 
-    // One frame of play; the health bar is kept full so that enemy fire does not end the level.
+    // Around the grid, so that the figures at its edges stand as far from the ground's edge as the others.
+    private const float GroundMargin = 12f;
+
+    private static float levelTime;
+
+    // Where the level's terrain ends in front of the player: the grids stand beyond it, clear of the level.
+    private static float FarEdge()
+    {
+        var far = 0f;
+        foreach (var collider in GameObject.FindObjectsOfType<MeshCollider>())
+        {
+            far = MathF.Max(far, collider.Bounds.Max.Z);
+        }
+
+        return far;
+    }
+
+    // Flat ground under a grid of the given extent (from its near left corner), as dense in triangles as
+    // the level's terrain, laid out in one piece before it joins the physics world.
+    private static void Ground(Vector3 corner, float width, float depth, Transform parent)
+    {
+        var terrain = GameObject.FindObjectsOfType<MeshCollider>().MaxBy(c => c.Mesh?.TriangleCount ?? 0);
+        var cell = 6f;
+        if (terrain?.Mesh is { TriangleCount: > 0 } mesh)
+        {
+            var bounds = terrain.Bounds;
+            var area = (bounds.Max.X - bounds.Min.X) * (bounds.Max.Z - bounds.Min.Z);
+            cell = MathF.Sqrt(2f * area / mesh.TriangleCount);
+        }
+
+        width += 2f * GroundMargin;
+        depth += 2f * GroundMargin;
+        var cellsX = Math.Max(1, (int)MathF.Round(width / cell));
+        var cellsZ = Math.Max(1, (int)MathF.Round(depth / cell));
+        var ground = new GameObject("BenchGround", parent);
+        ground.SetActive(false);
+        ground.Transform.Position = corner - new Vector3(GroundMargin, 0f, 0f);
+        var collider = ground.AddComponent<MeshCollider>();
+        collider.Mesh = CollisionMesh.FromHeightField(width, depth, cellsX, cellsZ, static (_, _) => 0f);
+        collider.Prepare();
+        ground.SetActive(true);
+    }
+
+    // One frame of play; the health bar and the countdown are kept full so that neither enemy fire
+    // nor the clock ends the level.
     private static void Play(GameHost game, Slider health)
     {
         health.Value = health.MaxValue;
+        if (GameManager.TIMER is { } timer)
+        {
+            timer.RemainingTime = levelTime;
+        }
+
         game.Step();
     }
 
