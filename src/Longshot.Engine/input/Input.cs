@@ -45,6 +45,9 @@ public static class Input
     /// <summary>Whether the window has the focus.</summary>
     public static bool Focused { get; private set; } = true;
 
+    /// <summary>Whether this frame's touches are the mouse acting as a finger rather than a touch screen's.</summary>
+    public static bool TouchesFromMouse { get; private set; }
+
     /// <summary>True in the one frame in which the window lost the focus.</summary>
     public static bool FocusLost { get; private set; }
 
@@ -172,6 +175,7 @@ public static class Input
         MouseDelta = state.MouseDelta;
         PointerPosition = state.PointerPosition;
         ScrollDelta = state.ScrollDelta;
+        TouchesFromMouse = state.TouchesFromMouse;
         FocusLost = Focused && !state.Focused;
         Focused = state.Focused;
         if (FocusLost)
@@ -268,6 +272,7 @@ public static class Input
         PointerPosition = Vector2.Zero;
         ScrollDelta = 0f;
         Focused = true;
+        TouchesFromMouse = false;
         FocusLost = false;
     }
 }

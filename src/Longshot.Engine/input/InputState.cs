@@ -36,6 +36,12 @@ public sealed class InputState
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
+    /// <summary>
+    /// Whether the touches are the mouse acting as a finger (no touch screen in use): a mouse reports
+    /// exact positions, without a finger's jitter.
+    /// </summary>
+    public bool TouchesFromMouse { get; set; }
+
     /// <summary>Whether the window has the keyboard and pointer focus (always true headless).</summary>
     public bool Focused { get; set; } = true;
 

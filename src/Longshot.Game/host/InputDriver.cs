@@ -45,6 +45,9 @@ public sealed class InputDriver : IInputSource
         lifted.Add((id, pixels));
     }
 
+    /// <summary>Whether the touches given are a mouse acting as a finger, as on a desktop without a touch screen (false: a touch screen's).</summary>
+    public bool TouchesFromMouse { get; set; }
+
     /// <summary>Presses the pointer (touch 0) at a position.</summary>
     public void PointerDown(Vector2 pixels)
     {
@@ -169,6 +172,7 @@ public sealed class InputDriver : IInputSource
         state.PointerPosition = pointer;
         state.PointerHeld = down.ContainsKey(PointerTouchId) || (mouseHeld[0] && !Cursor.Locked);
         state.Focused = focused;
+        state.TouchesFromMouse = TouchesFromMouse;
         state.GamepadConnected = gamepad;
         foreach (var (button, held) in padButtons)
         {

@@ -85,6 +85,7 @@ internal sealed class RaylibInput(KeyPresses keys) : IInputSource
                 count++;
             }
 
+            state.TouchesFromMouse = touches == 0;
             if (touches == 0 && mouseDown)
             {
                 ids[count] = MouseTouchId;

@@ -323,6 +323,70 @@ public sealed class DesktopPlayTests
         Assert.Equal(0, game.ExceptionCount);
     }
 
+    [Theory]
+    // A drag of 120 px made in one frame, in four, or in sixty, let go at once or held a while.
+    [InlineData(1, 0)]
+    [InlineData(4, 0)]
+    [InlineData(60, 0)]
+    [InlineData(60, 30)]
+    public void A_mouse_drag_turns_the_view_in_proportion_to_its_length_however_fast_it_is_made(int frames, int held)
+    {
+        using var game = DesktopPlayRun.Start(ControlSchemeKind.Arcade);
+        game.Input.TouchesFromMouse = true;
+        var view = PlayerPlay.View;
+        var start = new Vector2(380f, 360f);
+        var before = DesktopPlayRun.Aim;
+        game.Input.TouchBegin(InputDriver.PointerTouchId, start);
+        game.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            game.Input.TouchMove(InputDriver.PointerTouchId, start + new Vector2(120f * i / frames, 0f));
+            game.Step();
+        }
+
+        game.Step(held);
+        game.Input.TouchEnd(InputDriver.PointerTouchId, start + new Vector2(120f, 0f));
+        game.Step(30);
+
+        // Each pixel turns 15 degrees × the gun's multiplier × the look speed, once.
+        var perPixel = view.sensitivityX * view.sensitivityXMult * PlayerPlay.Controls.TouchSensMult;
+        Assert.Equal(120f * perPixel, DesktopPlayRun.Aim.X - before.X, 3);
+    }
+
+    [Theory]
+    // Let go at once, or rested 20 frames before letting go.
+    [InlineData(0, 180f)]
+    [InlineData(20, 240f)]
+    public void A_finger_on_a_touch_screen_keeps_the_smoothed_drag_that_turns_on_while_it_rests(int rested, float pixelsTurned)
+    {
+        using var game = DesktopPlayRun.Start(ControlSchemeKind.Arcade);
+        var before = DesktopPlayRun.Aim.X;
+        var start = new Vector2(380f, 360f);
+        game.Input.TouchBegin(5, start);
+        game.Step();
+        game.Input.TouchMove(5, start + new Vector2(120f, 0f));
+        game.Step(1 + rested);
+        game.Input.TouchEnd(5, start + new Vector2(120f, 0f));
+        game.Step(30);
+
+        // Half the gap closes each frame: a 120 px swipe turns on while the finger rests, up to twice its length.
+        var perPixel = PlayerPlay.View.sensitivityX * PlayerPlay.View.sensitivityXMult * PlayerPlay.Controls.TouchSensMult;
+        Assert.Equal(pixelsTurned * perPixel, DesktopPlayRun.Aim.X - before, 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(Schemes))]
+    public void Shift_holds_the_breath_in_every_scheme(ControlSchemeKind scheme)
+    {
+        using var game = DesktopPlayRun.Start(scheme);
+        game.Input.KeyDown("LeftShift");
+        game.Step(40);
+        Assert.Equal(0f, PlayerPlay.View.breathHolderVal, 1);
+        game.Input.KeyUp("LeftShift");
+        game.Step(40);
+        Assert.Equal(1f, PlayerPlay.View.breathHolderVal, 1);
+    }
+
     // Moves the mouse as a player corrects the aim, until the view's centre is on the point.
     private static void TurnOntoByMouse(GameHost game, Vector3 target)
     {

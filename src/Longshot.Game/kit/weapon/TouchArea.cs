@@ -57,8 +57,16 @@ public sealed class TouchArea
     /// the previous point only closes half the gap each frame, so one quick swipe turns over several
     /// frames; without it the previous point follows the finger at once.
     /// </summary>
+    /// <remarks>
+    /// Smoothing is for fingers on a touch screen, whose jitter it calms. It also makes the turn
+    /// depend on speed: a smoothed drag adds up to twice its length only once the finger rests, so a
+    /// quick drag let go at once turns less than a slow one and a held one turns on after the hand
+    /// has stopped. A mouse acting as a finger reports exact positions, so its drags are read without
+    /// smoothing, and a drag turns in proportion to its length however fast it is made.
+    /// </remarks>
     public Vector2 GetDragDirection(bool smooth)
     {
+        smooth &= !Input.TouchesFromMouse;
         KnobPosition = KnobRest;
         Pressed = false;
         var result = Vector2.Zero;
