@@ -10,7 +10,7 @@ namespace Longshot;
 /// from the mouse or a gamepad is the one a touch gives:
 /// <list type="bullet">
 /// <item>ARCADE: mouse-look while the right button is held (the cursor is captured meanwhile, and
-/// the left button fires then); the wheel steps the zoom.</item>
+/// the left button fires then); the wheel steps the zoom; Shift holds the breath.</item>
 /// <item>SINGLE and MULTIPLE: the cursor is captured while playing; the mouse looks, the left button
 /// fires (held, as the fire button held), the wheel and the right button step the zoom, R reloads,
 /// Shift holds the breath. Esc pauses (the back key) and frees the cursor.</item>
@@ -80,7 +80,8 @@ public sealed class DesktopPlay : Behaviour
             gun.Reload();
         }
 
-        var breath = (keyboard && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))) || Input.GetGamepadButton(GamepadButton.LeftStick);
+        // Shift holds the breath in every scheme: a hand on the mouse has the keyboard beside it in ARCADE too.
+        var breath = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetGamepadButton(GamepadButton.LeftStick);
         if (breath != holdingBreath)
         {
             holdingBreath = breath;
