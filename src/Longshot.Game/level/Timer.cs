@@ -17,6 +17,9 @@ public sealed class Timer : Behaviour
     // The texts of every whole second of an hour, made once, so that the ticks allocate nothing.
     private static readonly string[] WholeSecondTexts = ComposeHour();
 
+    // The HUD the label sits on, which holds the clock while the player cannot act yet.
+    private GamePlayUI? hud;
+
     /// <summary>Seconds left; always a whole number (a level time, or a level time plus 30).</summary>
     public float RemainingTime { get; set; }
 
@@ -31,6 +34,7 @@ public sealed class Timer : Behaviour
     {
         GameManager.TIMER = this;
         GUITimer = GetComponent<Label>();
+        hud = GetComponentInParent<GamePlayUI>();
     }
 
     /// <summary>
@@ -43,7 +47,7 @@ public sealed class Timer : Behaviour
         while (RemainingTime > 0f)
         {
             yield return OneSecond;
-            if (!IsPause)
+            if (!IsPause && !(hud is { } screen && screen.HoldsTheClock))
             {
                 RemainingTime -= 1f;
             }

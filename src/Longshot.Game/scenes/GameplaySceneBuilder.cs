@@ -65,6 +65,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
 
         var hud = HudBuilder.BuildHud(canvas, timedPlay ? Timer.Format(chosen.LevelTime) : "--:--");
         hud.Level1Camera = introCameras;
+        hud.FirstVehicleLevel = FirstVehicleLevel(levels);
         var pause = HudBuilder.BuildPause(canvas, manager is null ? string.Empty
             : manager.GameMode == GAME_MODE.FREE_RIDE ? "Free ride" : $"Mission {chosen.Number}");
         hud.GunCamera = PlayerBuilder.Build(chosen, guns, hud, pause);
@@ -83,6 +84,23 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         levelObjects[chosenIndex]?.GameObject.AddComponent<FirstVolleyCopies>();
 
         yield return 1f;
+    }
+
+    // The first level whose enemies include a vehicle; 0 when none does.
+    private static int FirstVehicleLevel(IReadOnlyList<LevelDefinition> levels)
+    {
+        foreach (var level in levels)
+        {
+            foreach (var enemy in level.Enemies)
+            {
+                if (enemy.Kind is EnemyKind.jeep or EnemyKind.truck or EnemyKind.tank)
+                {
+                    return level.Number;
+                }
+            }
+        }
+
+        return 0;
     }
 
     private static (IReadOnlyList<LevelDefinition>? Levels, string? Error) LoadLevels()

@@ -19,12 +19,6 @@ internal static class HudBuilder
     private static readonly Vector4 HitFlash = UiColor.FromRgb(0x9E1B12, 0.35f);
     private static readonly Vector4 ScopeBlack = UiColor.FromRgb(0x000000);
 
-    private const string Instructions =
-        "Drag on the left of the screen to look around.\n"
-        + "Slide the zoom on the right edge to scope in.\n"
-        + "Hold the red fire button to shoot.\n"
-        + "Kill every enemy before the clock runs out, and never hit a civilian.";
-
     /// <summary>
     /// The HUD, inactive until the level controller shows it. Its children, in this order: the
     /// bullet effect, the zoom sign (the scope overlay), the enemies counter, the time label with
@@ -172,14 +166,15 @@ internal static class HudBuilder
     private static GameObject BuildInstructions(Transform root, GamePlayUI hud)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var panel = SceneUi.Placed(root, "LevelIns", centre, new Vector2(0f, 10f), new Vector2(760f, 420f));
+        var panel = SceneUi.Placed(root, "LevelIns", centre, new Vector2(0f, 10f), new Vector2(840f, 420f));
         panel.Pivot = centre;
         SceneUi.Image(panel, "panel", UiStyle.Panel, raycastTarget: true);
         SceneUi.Text(panel, "Title", "TRAINING", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(680f, 60f),
             UiStyle.TitleSize, UiStyle.Title, bold: true).RectTransform.Pivot = new Vector2(0.5f, 1f);
-        var body = SceneUi.Placed(panel, "Body", centre, new Vector2(0f, 10f), new Vector2(660f, 170f));
+        // The HUD writes the lines for the scheme in use when it opens the panel.
+        var body = SceneUi.Placed(panel, "Body", centre, new Vector2(0f, 6f), new Vector2(790f, 200f));
         body.Pivot = centre;
-        SceneUi.Label(body, Instructions, UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleCenter);
+        SceneUi.Label(body, InstructionTexts.For(ControlSchemeKind.Arcade, firstVehicle: false), UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleCenter);
         var close = SceneUi.Button(panel, "CloseButton", "Got it", new Vector2(0.5f, 0f), new Vector2(0f, 36f), hud.Ins, main: true);
         ((RectTransform)close.Transform).Pivot = new Vector2(0.5f, 0f);
         panel.GameObject.SetActive(false);

@@ -32,10 +32,15 @@ public sealed class GamePlayUI : UIScreen
     /// <summary>A short line over the view that tells the player what just happened (scene data), on a plate that is its parent; hidden between notices.</summary>
     public Label? Notice;
 
+    /// <summary>The number of the first level that brings a vehicle (scene data; 0 when none does): its instructions, or its first notice, say how to stop one.</summary>
+    public int FirstVehicleLevel;
+
     /// <summary>Real seconds a notice stays up.</summary>
     public const float NoticeSeconds = 4f;
 
     private readonly List<string> noticesShown = [];
+    private bool instructionsShown;
+    private bool introOver;
     private float noticeLeft;
 
     /// <summary>The zoom sign, shown while the gun is zoomed in: the HUD's child at position 1.</summary>
@@ -89,7 +94,14 @@ public sealed class GamePlayUI : UIScreen
 
         if (manager.currentLevel < 3)
         {
+            if (manager.GameMode == GAME_MODE.LEVELS)
+            {
+                // Free ride writes a panel of its own.
+                WriteInstructions(manager.currentLevel);
+            }
+
             LevelIns?.SetActive(true);
+            instructionsShown = LevelIns is not null;
             Time.TimeScale = InstructionsTimeScale;
         }
         else
@@ -134,6 +146,22 @@ public sealed class GamePlayUI : UIScreen
         }
     }
 
+    /// <summary>
+    /// Whether the clock is held because the player cannot act yet: in the levels with instructions,
+    /// while the panel is open and until the intro has given the screen to the gun camera. Those
+    /// seconds are spent reading and watching, not playing, so they are not taken off the level time.
+    /// </summary>
+    public bool HoldsTheClock => LevelIns is { ActiveSelf: true } || (instructionsShown && !introOver);
+
+    // The panel's body names the controls of the scheme in use, and says how to stop a vehicle in the level that brings the first one.
+    private void WriteInstructions(int level)
+    {
+        if (LevelIns?.Transform.Find("Body")?.GameObject.GetComponent<Label>() is { } body)
+        {
+            body.Text = InstructionTexts.For(ControlScheme.Current, level == FirstVehicleLevel);
+        }
+    }
+
     /// <summary>Rewrites the enemies counter from the current level's counts; without a current level it is left as it is.</summary>
     public void WriteEnemiesCounter()
     {
@@ -153,6 +181,14 @@ public sealed class GamePlayUI : UIScreen
         }
 
         GunCamera?.SetActive(true);
+        introOver = true;
+
+        // A level without the instructions that brings the first vehicle says how to stop one as play begins.
+        var level = GameManager.Instance?.currentLevel ?? 0;
+        if (level >= 3 && level == FirstVehicleLevel && GameController.CurrentLevel is not null)
+        {
+            ShowNoticeOnce(InstructionTexts.Vehicles.ToUpperInvariant());
+        }
     }
 
     /// <summary>The instructions panel's close button: the panel goes and time runs at full speed.</summary>
