@@ -77,7 +77,8 @@ public sealed class PlayerDamageManager : Behaviour
 
         if (healthCar is not null)
         {
-            healthCar.Value -= DamageStep(GameManager.Instance?.currentLevel ?? 0);
+            // The difficulty scales what a hit costs; EASY costs the level's own step.
+            healthCar.Value -= DamageStep(GameManager.Instance?.currentLevel ?? 0) * Difficulty.HitDamage(Difficulty.Current);
         }
     }
 

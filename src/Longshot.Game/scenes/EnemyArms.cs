@@ -29,8 +29,10 @@ internal static class EnemyArms
         launcher.Muzzle = CombatEffects.Template(CombatEffects.EnemyMuzzleName);
         launcher.MuzzleLifeTime = 0.3f;
         launcher.MissileOuter = [muzzle.Transform];
-        launcher.FireRate = tuning.FireRate;
-        launcher.Spread = tuning.Spread;
+        // The difficulty tightens the aim and shortens the interval; EASY keeps the level's own tuning.
+        var difficulty = Difficulty.Current;
+        launcher.FireRate = tuning.FireRate * Difficulty.FireInterval(difficulty);
+        launcher.Spread = tuning.Spread * Difficulty.AimSpread(difficulty);
         launcher.Ammo = launcher.AmmoMax = tuning.Rounds;
         launcher.ReloadTime = tuning.ReloadSeconds;
         launcher.NumBullet = perShot;

@@ -42,6 +42,8 @@ internal static class SettingsPanelBuilder
         settings.musicImage = SwitchRow(panel, 1, "Music", SettingSwitch.Setting.Music, settings.OnMusicIndicatorButton);
         settings.controllerText = CycleRow(panel, 2, "Controls", "ARCADE", settings.OnControlsIndicatorButton);
         settings.modeText = CycleRow(panel, 3, "Difficulty", "EASY", settings.OnModeIndicatorButton);
+        MenuUi.Text(panel, "DifficultyNote", Difficulty.Note, new Vector2(0f, FirstRowY - (3.75f * RowHeight)), new Vector2(PanelSize.X - 60f, 30f),
+            18f, UiStyle.Disabled);
 
         var closer = overlay.GameObject.AddComponent<OverlaySwitch>();
         closer.overlay = overlay.GameObject;
