@@ -16,4 +16,10 @@ internal interface IWorldDrawRecorder
 
     /// <summary>One mesh drawn alone.</summary>
     void Single(Mesh mesh, Color color, in Matrix4x4 model, bool seeThrough);
+
+    /// <summary>The view's shadow casters follow, drawn into the shadow map (fitted already) until <see cref="EndShadow"/>.</summary>
+    void BeginShadow(ShadowMap map);
+
+    /// <summary>The view's shadow casters are drawn; its own meshes follow.</summary>
+    void EndShadow();
 }

@@ -9,15 +9,17 @@ namespace Longshot.Desktop;
 /// <summary>
 /// The shader every mesh is drawn with: vertex colour times the material's colour, lit by one
 /// directional light (the sun) and an ambient term that is a little brighter on faces turned to
-/// the sky, then faded into the fog colour with the distance from the camera (linear fog). The
-/// light is worked out per vertex: the world's faces are flat, so every corner of a face has the
-/// face's normal and the result is the same as per pixel, for far less work on a software renderer
-/// (a mesh with shared, smooth normals is shaded smoothly from its corners).
-/// The fog is worked out per pixel, since one triangle of the ground may reach from the player's
-/// feet to the horizon. It comes in two builds: one for <c>DrawMesh</c>, whose colour is the
-/// material's diffuse colour, and one for <c>DrawMeshInstanced</c>, which reads each instance's
-/// matrix from the attribute <c>instanceTransform</c> and its colour from that matrix's bottom row
-/// (see <see cref="RaylibSpace.WithColor"/>). raylib 5.5 draws nothing instanced unless the shader's
+/// the sky, the sun's part darkened where the <see cref="ShadowMap"/> says something stands between
+/// the surface and the sun, then faded into the haze with the distance from the camera (linear
+/// fog toward the horizon's colour, glowing a little toward the sun as the sky does). The light is
+/// worked out per vertex: the world's faces are flat, so every corner of a face has the face's
+/// normal and the result is the same as per pixel, for far less work on a software renderer (a
+/// mesh with shared, smooth normals is shaded smoothly from its corners). The shadow and the fog
+/// are worked out per pixel, since one triangle of the ground may reach from the player's feet to
+/// the horizon. It comes in two builds: one for <c>DrawMesh</c>, whose colour is the material's
+/// diffuse colour, and one for <c>DrawMeshInstanced</c>, which reads each instance's matrix from
+/// the attribute <c>instanceTransform</c> and its colour from that matrix's bottom row (see
+/// <see cref="RaylibSpace.WithColor"/>). raylib 5.5 draws nothing instanced unless the shader's
 /// model-matrix location names that attribute, so the instanced build sets it so.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -34,19 +36,26 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunLight;
         uniform vec3 ambientLight;
+        uniform mat4 shadowMatrix;
+        uniform vec4 shadowParams;
         out vec3 worldPosition;
-        out vec4 surfaceColor;
-        vec3 Lit(vec3 albedo, vec3 normal)
+        out vec3 ambientPart;
+        out vec4 sunPart;
+        out vec3 shadowCoord;
+        void Lit(vec3 world, vec4 albedo, vec3 normal)
         {
             // Faces turned to the sky get a little more of the ambient light than those turned to the ground.
-            return albedo * (ambientLight * (0.82 + 0.18 * normal.y) + sunLight * max(dot(normal, -sunDirection), 0.0));
+            float facing = dot(normal, -sunDirection);
+            ambientPart = albedo.rgb * ambientLight * (0.82 + 0.18 * normal.y);
+            sunPart = vec4(albedo.rgb * sunLight * max(facing, 0.0), albedo.a);
+            // Looked up a little off the surface, along its normal, so that it does not shadow itself.
+            shadowCoord = (shadowMatrix * vec4(world + normal * shadowParams.w, 1.0)).xyz;
         }
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
-            vec4 albedo = vertexColor * colDiffuse;
-            surfaceColor = vec4(Lit(albedo.rgb, normal), albedo.a);
+            Lit(worldPosition, vertexColor * colDiffuse, normal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -56,17 +65,25 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 sunDirection;
         uniform vec3 sunLight;
         uniform vec3 ambientLight;
+        uniform mat4 shadowMatrix;
+        uniform vec4 shadowParams;
         out vec3 worldPosition;
-        out vec4 surfaceColor;
-        vec3 Lit(vec3 albedo, vec3 normal)
+        out vec3 ambientPart;
+        out vec4 sunPart;
+        out vec3 shadowCoord;
+        void Lit(vec3 world, vec4 albedo, vec3 normal)
         {
             // Faces turned to the sky get a little more of the ambient light than those turned to the ground.
-            return albedo * (ambientLight * (0.82 + 0.18 * normal.y) + sunLight * max(dot(normal, -sunDirection), 0.0));
+            float facing = dot(normal, -sunDirection);
+            ambientPart = albedo.rgb * ambientLight * (0.82 + 0.18 * normal.y);
+            sunPart = vec4(albedo.rgb * sunLight * max(facing, 0.0), albedo.a);
+            // Looked up a little off the surface, along its normal, so that it does not shadow itself.
+            shadowCoord = (shadowMatrix * vec4(world + normal * shadowParams.w, 1.0)).xyz;
         }
         void main()
         {
@@ -82,8 +99,7 @@ internal sealed class LitShader : IDisposable
             mat3 cofactors = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
             worldPosition = world.xyz;
             vec3 normal = normalize(cofactors * vertexNormal * sign(dot(basis[0], cofactors[0])));
-            vec4 albedo = vertexColor * tint;
-            surfaceColor = vec4(Lit(albedo.rgb, normal), albedo.a);
+            Lit(worldPosition, vertexColor * tint, normal);
             gl_Position = mvp * world;
         }
         """;
@@ -91,15 +107,47 @@ internal sealed class LitShader : IDisposable
     private const string FragmentCode = """
         #version 330
         in vec3 worldPosition;
-        in vec4 surfaceColor;
+        in vec3 ambientPart;
+        in vec4 sunPart;
+        in vec3 shadowCoord;
+        uniform sampler2D texture0;
+        uniform vec4 shadowParams;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
+        uniform vec3 towardSun;
+        uniform vec3 hazeSun;
         out vec4 finalColor;
+        float Open(vec2 uv)
+        {
+            return step(shadowCoord.z, texture(texture0, uv).r);
+        }
         void main()
         {
-            float fog = clamp((length(worldPosition - cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(surfaceColor.rgb, fogColor, fog), surfaceColor.a);
+            vec3 toPoint = worldPosition - cameraPosition;
+            float distance = length(toPoint);
+            float sun = 1.0;
+            if (shadowParams.x > 0.0 && sunPart.r + sunPart.g + sunPart.b > 0.001)
+            {
+                // Four texels around the point, blended by where it falls between them: an edge a texel soft.
+                float texel = shadowParams.y;
+                vec2 grid = shadowCoord.xy / texel - 0.5;
+                vec2 along = fract(grid);
+                vec2 corner = (floor(grid) + 0.5) * texel;
+                float open = mix(mix(Open(corner), Open(corner + vec2(texel, 0.0)), along.x),
+                                 mix(Open(corner + vec2(0.0, texel)), Open(corner + vec2(texel)), along.x), along.y);
+                vec3 inside = step(vec3(0.0), shadowCoord) * step(shadowCoord, vec3(1.0));
+                // Shadows fade out before the end of the fitted box, so its edge is never seen.
+                float reach = (1.0 - smoothstep(shadowParams.z * 0.75, shadowParams.z, distance)) * inside.x * inside.y * inside.z;
+                sun = 1.0 - shadowParams.x * reach * (1.0 - open);
+            }
+
+            vec3 color = ambientPart + sunPart.rgb * sun;
+            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            // The haze glows toward the sun, as the sky does around it.
+            float toward = max(dot(toPoint, towardSun) / max(distance, 0.001), 0.0);
+            vec3 haze = fogColor + hazeSun * (toward * toward * toward * toward * toward * toward * toward * toward);
+            finalColor = vec4(mix(color, haze, fog), sunPart.a);
         }
         """;
 
@@ -109,6 +157,10 @@ internal sealed class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int cameraPosition;
+    private readonly int shadowMatrix;
+    private readonly int shadowParams;
+    private readonly int towardSun;
+    private readonly int hazeSun;
     private Material material;
     private bool disposed;
 
@@ -123,6 +175,10 @@ internal sealed class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
+        shadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
+        shadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
+        towardSun = Raylib.GetShaderLocation(shader, "towardSun");
+        hazeSun = Raylib.GetShaderLocation(shader, "hazeSun");
         if (instanced)
         {
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -167,9 +223,21 @@ internal sealed class LitShader : IDisposable
         return new LitShader(shader, instanced);
     }
 
-    /// <summary>Sets the light and fog for the meshes drawn next.</summary>
-    public void Apply(in SceneLighting lighting)
+    /// <summary>Sets the light, the shadows and the fog for the meshes drawn next.</summary>
+    public unsafe void Apply(in SceneLighting lighting)
     {
+        var shadow = lighting.Shadow;
+        var on = shadow.Strength > 0f && shadow.Texture != 0;
+        ShaderValues.Set(Shader, shadowParams, on ? new Vector4(shadow.Strength, shadow.TexelUv, shadow.Distance, shadow.NormalOffset) : Vector4.Zero);
+        if (on && shadowMatrix >= 0)
+        {
+            Raylib.SetShaderValueMatrix(Shader, shadowMatrix, shadow.Matrix);
+        }
+
+        // The depth texture goes in as the albedo map, which raylib binds for every draw.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = on ? new Texture2D { Id = shadow.Texture, Width = 1, Height = 1, Mipmaps = 1 } : default;
+        ShaderValues.Set(Shader, towardSun, lighting.TowardSun);
+        ShaderValues.Set(Shader, hazeSun, lighting.HazeSun);
         ShaderValues.Set(Shader, sunDirection, lighting.SunDirection);
         ShaderValues.Set(Shader, sunLight, lighting.SunLight);
         ShaderValues.Set(Shader, ambientLight, lighting.Ambient);
@@ -195,7 +263,7 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Unloads the shader and its material.</summary>
-    public void Dispose()
+    public unsafe void Dispose()
     {
         if (disposed)
         {
@@ -204,7 +272,8 @@ internal sealed class LitShader : IDisposable
 
         disposed = true;
 
-        // Unloading the material unloads its shader too.
+        // Unloading the material unloads its shader too, and its maps' textures: the shadow map is not its own.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         Raylib.UnloadMaterial(material);
         material = default;
     }

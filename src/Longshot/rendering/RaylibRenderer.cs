@@ -17,6 +17,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The world's renderer (cameras, meshes, sky, effects).</summary>
     public WorldRenderer World => world;
 
+    /// <summary>A quality that overrides the stored one (the benchmarks'), or null to draw as the player chose.</summary>
+    public RenderQuality? Quality { get; set; }
+
     /// <summary>Whether this frame is drawn; false while the window is minimised or has no area.</summary>
     public bool Visible { get; set; } = true;
 
@@ -31,6 +34,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(backdrop);
+        world.Quality = Quality ?? DesktopPrefs.QualityOrDefault;
         world.Draw(width, height);
         ui.Draw(width, height);
     }

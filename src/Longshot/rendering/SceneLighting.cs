@@ -13,6 +13,15 @@ internal readonly record struct SceneLighting(
     float FogEnd,
     Vector3 CameraPosition)
 {
+    /// <summary>The sun's shadows for this view; none until the renderer fits its shadow map.</summary>
+    public ShadowLighting Shadow { get; init; }
+
+    /// <summary>The way to the sun in raylib's space (unit length).</summary>
+    public Vector3 TowardSun => -SunDirection;
+
+    /// <summary>How much of the sun's colour the haze takes on when looked at toward the sun.</summary>
+    public Vector3 HazeSun => Vector3.Min(SunLight, new Vector3(1.2f)) * 0.22f;
+
     /// <summary>Fog starts this far away when it is off: beyond anything a camera draws.</summary>
     public const float NoFog = 1e30f;
 

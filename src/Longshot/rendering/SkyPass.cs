@@ -7,7 +7,7 @@ namespace Longshot.Desktop;
 /// <summary>
 /// The sky behind a camera's world: for each pixel, the direction it looks in, coloured from the
 /// horizon's haze up to the deep blue overhead, with the sun as a bright disc and a soft glow
-/// around it. Drawn as one rectangle over the window, so it follows the camera's turn, pitch and
+/// around it, and clouds of noise on a layer overhead (unless the quality leaves them out). Drawn as one rectangle over the window, so it follows the camera's turn, pitch and
 /// zoom; below the horizon it keeps the horizon's colour, which is also the fog's. It is drawn
 /// after the solid meshes, at the far end of the depth range with depth testing on, so that the
 /// pixels they cover are not shaded twice.
@@ -37,7 +37,19 @@ internal sealed class SkyPass : IDisposable
         uniform vec3 horizonColor;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
+        uniform float cloudCover;
         out vec4 finalColor;
+        float Hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+        float Noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(Hash(i), Hash(i + vec2(1.0, 0.0)), f.x), mix(Hash(i + vec2(0.0, 1.0)), Hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / viewSize * 2.0 - 1.0;
@@ -49,6 +61,17 @@ internal sealed class SkyPass : IDisposable
             float disc = smoothstep(0.99955, 0.99962, toSun);
             float glow = pow(max(toSun, 0.0), 180.0) * 0.55 + pow(max(toSun, 0.0), 12.0) * 0.18;
             sky += sunColor * glow;
+            if (cloudCover > 0.0 && look.y > 0.0)
+            {
+                // Clouds on a flat layer overhead: three octaves of noise, thinning toward the horizon,
+                // lit on the sun's side and shaded grey-blue beneath.
+                vec2 layer = look.xz / (look.y + 0.12) * 1.7;
+                float n = Noise(layer) * 0.55 + Noise(layer * 2.3 + 3.1) * 0.3 + Noise(layer * 5.3 + 7.7) * 0.15;
+                float cover = smoothstep(0.5, 0.8, n) * smoothstep(0.02, 0.2, look.y) * cloudCover;
+                vec3 cloud = mix(horizonColor * 0.82 + vec3(0.12), vec3(1.0, 0.98, 0.95), clamp(n * 1.4 - 0.5, 0.0, 1.0));
+                cloud += sunColor * pow(max(toSun, 0.0), 6.0) * 0.35;
+                sky = mix(sky, cloud, cover * 0.9);
+            }
             sky = mix(sky, vec3(1.0, 0.97, 0.88), disc * step(0.0001, dot(sunColor, sunColor)));
             finalColor = vec4(sky, 1.0);
         }
@@ -64,6 +87,8 @@ internal sealed class SkyPass : IDisposable
     private readonly int horizonColor;
     private readonly int towardSun;
     private readonly int sunColor;
+    private readonly int cloudCover;
+    private bool clouds = true;
     private bool disposed;
 
     private SkyPass(Shader shader)
@@ -78,7 +103,11 @@ internal sealed class SkyPass : IDisposable
         horizonColor = Raylib.GetShaderLocation(shader, "horizonColor");
         towardSun = Raylib.GetShaderLocation(shader, "towardSun");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        cloudCover = Raylib.GetShaderLocation(shader, "cloudCover");
     }
+
+    /// <summary>Whether the sky draws its clouds (the quality's choice).</summary>
+    public void SetClouds(bool on) => clouds = on;
 
     /// <summary>Compiles the sky's shader; null (logged) when the driver refuses it.</summary>
     public static SkyPass? Load()
@@ -112,6 +141,7 @@ internal sealed class SkyPass : IDisposable
         ShaderValues.Set(shader, horizonColor, SceneLighting.Rgb(RenderSettings.SkyHorizonColor));
         ShaderValues.Set(shader, towardSun, -RenderSettings.SunDirection);
         ShaderValues.Set(shader, sunColor, RenderSettings.Sun is null ? Vector3.Zero : Vector3.Min(sun, new Vector3(1.5f)));
+        ShaderValues.Set(shader, cloudCover, clouds ? 1f : 0f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();

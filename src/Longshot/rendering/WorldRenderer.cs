@@ -20,6 +20,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The fewest solid draws of one mesh in a view that are drawn instanced.</summary>
     public const int MinInstanced = 3;
 
+    // A mesh whose centre lies this much beyond the shadows' reach may still throw a shadow into it.
+    private const float CasterMargin = 40f;
+
     private readonly List<Camera> cameras = [];
     private readonly RenderList view = new();
     private readonly GpuMeshes meshes = new();
@@ -28,6 +31,8 @@ internal sealed class WorldRenderer : IDisposable
     private LitShader? instanced;
     private SkyPass? sky;
     private EffectsPass? effects;
+    private ShadowMap? shadow;
+    private bool shadowRefused;
     private long pass;
     private bool loaded;
     private bool disposed;
@@ -49,6 +54,12 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>The sky, or null when its shader could not be compiled (or before the first frame).</summary>
     public SkyPass? Sky => sky;
+
+    /// <summary>How much of the look is drawn; <see cref="RenderQuality.Medium"/> until set.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>The sun's shadow map, or null while the quality draws none (or it could not be made).</summary>
+    public ShadowMap? Shadow => shadow;
 
     /// <summary>Told of every mesh draw call while set (the render benchmark's replay).</summary>
     public IWorldDrawRecorder? Recorder { get; set; }
@@ -98,6 +109,7 @@ internal sealed class WorldRenderer : IDisposable
         instanced?.Dispose();
         sky?.Dispose();
         effects?.Dispose();
+        shadow?.Dispose();
     }
 
     /// <summary>Clears as a camera asks, before its view is drawn (a sky camera's sky comes after its solid meshes; see <see cref="SkyPass"/>).</summary>
@@ -143,10 +155,51 @@ internal sealed class WorldRenderer : IDisposable
         effects = EffectsPass.Load();
     }
 
+    // The shadow map of the quality's size, made when first needed and again when the size changes.
+    private ShadowMap? ShadowFor(in QualityProfile profile)
+    {
+        if (profile.ShadowSize <= 0)
+        {
+            return null;
+        }
+
+        if (shadow is not null && shadow.Size != profile.ShadowSize)
+        {
+            shadow.Dispose();
+            shadow = null;
+        }
+
+        if (shadow is null && !shadowRefused)
+        {
+            shadow = ShadowMap.Load(profile.ShadowSize);
+            shadowRefused = shadow is null;
+        }
+
+        return shadow;
+    }
+
     private void DrawView(int width, int height)
     {
         var camera = view.Camera!;
         var lighting = SceneLighting.Current(view.Position);
+        var profile = QualityProfile.Of(Quality);
+        sky?.SetClouds(profile.Clouds);
+
+        // Only a camera that draws the world under its sky gets shadows: a gun camera draws the
+        // rifle alone, and the sun's box fitted to it would shadow nothing it shows.
+        var casting = camera.ClearFlags == CameraClear.Skybox && RenderSettings.Sun is not null && lighting.SunLight.LengthSquared() > 1e-6f
+            ? ShadowFor(profile)
+            : null;
+        if (casting is not null)
+        {
+            casting.Fit(view, RenderSettings.SunDirection, profile.ShadowDistance);
+            lighting = lighting with
+            {
+                Shadow = new ShadowLighting(profile.ShadowStrength, casting.ShadowMatrix, casting.DepthTexture, 1f / casting.Size, casting.Distance,
+                    casting.TexelWorld * 1.5f),
+            };
+        }
+
         var projection = RaylibSpace.Projection(view.FieldOfView, view.Aspect, view.Near, view.Far);
         var viewMatrix = RaylibSpace.ViewMatrix(view.ViewMatrix);
         Recorder?.BeginView(view, camera.ClearFlags, camera.BackgroundColor, lighting, projection, viewMatrix);
@@ -158,7 +211,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(viewMatrix);
         Rlgl.EnableDepthTest();
-        var seeThrough = DrawSolid(lighting);
+        var seeThrough = DrawSolid(lighting, casting, projection, viewMatrix);
 
         if (camera.ClearFlags == CameraClear.Skybox && sky is not null)
         {
@@ -180,7 +233,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // Groups the solid meshes by mesh, keeping the order of their nearest instances; returns where the see-through ones begin.
-    private int DrawSolid(in SceneLighting lighting)
+    private int DrawSolid(in SceneLighting lighting, ShadowMap? casting, in Matrix4x4 projection, in Matrix4x4 viewMatrix)
     {
         var draws = view.Meshes;
         pass++;
@@ -194,16 +247,31 @@ internal sealed class WorldRenderer : IDisposable
                 break;
             }
 
-            if (meshes.TryGet(draw.Mesh, out GpuMesh? gpu)
-                && gpu.AddInstance(pass, RaylibSpace.WithColor(RaylibSpace.ModelMatrix(draw.LocalToWorld), Clamped(draw.Color))))
+            if (meshes.TryGet(draw.Mesh, out GpuMesh? gpu))
             {
-                batches.Add(gpu);
+                var model = RaylibSpace.WithColor(RaylibSpace.ModelMatrix(draw.LocalToWorld), Clamped(draw.Color));
+                if (gpu.AddInstance(pass, model))
+                {
+                    batches.Add(gpu);
+                }
+
+                if (casting is not null && !gpu.TooLargeToCast && draw.Distance < casting.Distance + CasterMargin)
+                {
+                    gpu.AddCaster(pass, model);
+                }
             }
         }
 
         if (lit is null || batches.Count == 0)
         {
             return first;
+        }
+
+        if (casting is not null)
+        {
+            DrawCasters(casting);
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(viewMatrix);
         }
 
         lit.Apply(lighting);
@@ -237,6 +305,40 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.EnableColorBlend();
         return first;
+    }
+
+    // The casters of this pass into the shadow map, shared meshes at once as the view draws them.
+    private void DrawCasters(ShadowMap casting)
+    {
+        Recorder?.BeginShadow(casting);
+        casting.Begin();
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var gpu = batches[b];
+            var count = gpu.CasterPass == pass ? gpu.CasterCount : 0;
+            if (count == 0)
+            {
+                continue;
+            }
+
+            if (count >= MinInstanced)
+            {
+                Recorder?.Instanced(gpu.Mesh, gpu.Casters.AsSpan(0, count));
+                casting.DrawInstanced(gpu.Mesh, gpu.Casters, count);
+            }
+            else
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var (model, color) = RaylibSpace.WithoutColor(gpu.Casters[i]);
+                    Recorder?.Single(gpu.Mesh, DrawColors.ToRaylib(color), model, seeThrough: false);
+                    casting.Draw(gpu.Mesh, model);
+                }
+            }
+        }
+
+        ShadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Recorder?.EndShadow();
     }
 
     // See-through meshes come farthest first, test against the solid world, and do not hide one another.
