@@ -4,8 +4,8 @@ namespace Longshot;
 
 /// <summary>
 /// The desktop's own settings in the store, under keys of their own that the game's progress never
-/// uses: the window's size and full-screen state, the volume, the look sensitivity and inverted
-/// look. Absent or out-of-range values read as their defaults, so a damaged value never leaves the
+/// uses: the window's size and full-screen state, the volume, the look sensitivity, inverted
+/// look and the drawing quality. Absent or out-of-range values read as their defaults, so a damaged value never leaves the
 /// player without sound or aim.
 /// </summary>
 public static class DesktopPrefs
@@ -27,6 +27,9 @@ public static class DesktopPrefs
 
     /// <summary>1 when looking up and down is inverted.</summary>
     public const string InvertYKey = "DESKTOP_INVERT_Y";
+
+    /// <summary>The drawing quality (<see cref="RenderQuality"/>), absent until the first start has measured the machine.</summary>
+    public const string QualityKey = "DESKTOP_QUALITY";
 
     /// <summary>The lowest look sensitivity in percent.</summary>
     public const int MinSensitivity = 10;
@@ -60,6 +63,16 @@ public static class DesktopPrefs
         get => Prefs.GetInt(InvertYKey) == 1;
         set => Prefs.SetInt(InvertYKey, value ? 1 : 0);
     }
+
+    /// <summary>The drawing quality chosen, or null when none has been (or a broken value was kept).</summary>
+    public static RenderQuality? Quality =>
+        Prefs.HasKey(QualityKey) && Prefs.GetInt(QualityKey) is var value && Enum.IsDefined((RenderQuality)value) ? (RenderQuality)value : null;
+
+    /// <summary>The drawing quality to use now: the one chosen, or <see cref="RenderQuality.Medium"/> before any is.</summary>
+    public static RenderQuality QualityOrDefault => Quality ?? RenderQuality.Medium;
+
+    /// <summary>Stores the drawing quality.</summary>
+    public static void SetQuality(RenderQuality quality) => Prefs.SetInt(QualityKey, (int)quality);
 
     /// <summary>The remembered window size, or null when none (or a broken one) was kept.</summary>
     public static (int Width, int Height)? WindowSize(IKeyValueStore store)

@@ -5,7 +5,8 @@ namespace Longshot;
 
 /// <summary>
 /// Builds the desktop's settings as a narrow panel beside the settings panel, on the same overlay
-/// (shown and hidden with it): look sensitivity, inverted look and volume, each with its caption.
+/// (shown and hidden with it): look sensitivity, inverted look and volume, each with its caption, and
+/// the drawing quality's button.
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
@@ -38,6 +39,17 @@ internal static class DesktopSettingsBuilder
         settings.InvertToggle = toggle;
 
         (settings.VolumeSlider, settings.VolumeText) = SliderRow(panel, "Volume", "Volume", -90f, 0, 100, settings.OnVolumeChanged);
+
+        // The drawing quality, under the rest: a button that steps round its three settings.
+        var quality = panel.GameObject.AddComponent<DesktopQuality>();
+        var qualityButton = MenuUi.Button(panel, "QualityButton", DesktopQuality.Caption(DesktopPrefs.QualityOrDefault), new Vector2(0f, (-PanelSize.Y / 2f) + 42f),
+            quality.OnQualityButton, size: new Vector2(210f, 44f));
+        quality.Text = qualityButton.Transform.Find("Text")?.GameObject.GetComponent<Label>();
+        if (quality.Text is not null)
+        {
+            quality.Text.FontSize = UiStyle.BodySize * 0.9f;
+        }
+
         return settings;
     }
 

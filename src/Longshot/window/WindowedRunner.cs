@@ -19,6 +19,7 @@ internal sealed class WindowedRunner
     private readonly string dataFolder;
     private readonly StopSignal stop;
     private readonly FrameTimeOverlay overlay = new();
+    private readonly QualityProbe qualityProbe = new();
     private readonly DesktopAdPresenter ads = new();
     private int raylibScreenshots;
     private readonly KeyPresses keys = new();
@@ -204,6 +205,7 @@ internal sealed class WindowedRunner
 
         var measured = Raylib.GetFrameTime();
         overlay.Add(measured);
+        renderer.Quality = qualityProbe.Track(measured, renderer.World.CamerasDrawn > 0, options.FixedFps is not null);
         memory?.Track(measured);
         ApplyVolume();
         var seconds = FrameClock.Seconds(options.FixedFps, measured);
