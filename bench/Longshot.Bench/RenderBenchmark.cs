@@ -11,7 +11,8 @@ namespace Longshot.Bench;
 /// program's renderer through the engine's frame, and by <see cref="RenderPlainLoop"/> (raylib
 /// drawing the same meshes with the same shaders and matrices), in alternating blocks so that both
 /// see the same machine. The window is the game's (1280×720, multisampled) without vsync. Prints the
-/// renderer's frames per second, its frame time over the plain loop's, and what its frames allocate.
+/// renderer's frames per second, its frame time over the plain loop's, and what its frames allocate;
+/// then the levels' frames per second on each quality (<see cref="LevelFrameRate"/>).
 /// Needs a display: under Xvfb, one of at least 1280×720.
 /// </summary>
 internal static class RenderBenchmark
@@ -57,7 +58,7 @@ internal static class RenderBenchmark
                 }
             }
 
-            return 0;
+            return LevelFrameRate.Run(renderer, Width, Height, Print) ? 0 : 1;
         }
         finally
         {

@@ -9,7 +9,7 @@ namespace Longshot.Bench;
 /// <summary>
 /// The yardstick of the render benchmark: raylib drawing exactly what our renderer drew, with no
 /// scene behind it. It records one frame of our renderer (every camera's clear, matrices and light,
-/// and every mesh draw call with its uploaded mesh, matrices and colour), then replays it frame
+/// and every mesh draw call with its uploaded mesh, matrices and colour, the shadow casters among them), then replays it frame
 /// after frame with raylib's own calls: the same meshes, the same shaders, the same matrices.
 /// </summary>
 internal sealed class RenderPlainLoop : IWorldDrawRecorder
@@ -19,6 +19,7 @@ internal sealed class RenderPlainLoop : IWorldDrawRecorder
     private readonly LitShader? instanced;
     private readonly SkyPass? sky;
     private readonly Color backdrop = DrawColors.ToRaylib(DrawColors.Backdrop);
+    private ShadowMap? shadow;
 
     private RenderPlainLoop(WorldRenderer world)
     {
@@ -53,20 +54,40 @@ internal sealed class RenderPlainLoop : IWorldDrawRecorder
         // The sky shader reads the camera's pose and lens from a gathered list: keep a copy of it.
         var copy = new RenderList();
         copy.Gather(view.Camera!, view.Aspect);
-        views.Add(new View(copy, clear, background, lighting, projection, viewMatrix, []));
+        views.Add(new View(copy, clear, background, lighting, projection, viewMatrix, [], []));
     }
 
     public void Instanced(RaylibMesh mesh, ReadOnlySpan<Matrix4x4> instances)
     {
+        if (shadow is not null)
+        {
+            views[^1].Casters.Add(new Draw(mesh, instances.ToArray(), default, default, false));
+            return;
+        }
+
         views[^1].Draws.Add(new Draw(mesh, instances.ToArray(), default, default, false));
         MeshCount += instances.Length;
     }
 
     public void Single(RaylibMesh mesh, Color color, in Matrix4x4 model, bool seeThrough)
     {
+        if (shadow is not null)
+        {
+            views[^1].Casters.Add(new Draw(mesh, null, color, model, false));
+            return;
+        }
+
         views[^1].Draws.Add(new Draw(mesh, null, color, model, seeThrough));
         MeshCount++;
     }
+
+    public void BeginShadow(ShadowMap map)
+    {
+        shadow = map;
+        views[^1].Shadow = map;
+    }
+
+    public void EndShadow() => shadow = null;
 
     /// <summary>Draws one recorded frame between <c>BeginDrawing</c> and <c>EndDrawing</c>.</summary>
     public void DrawFrame(int width, int height)
@@ -82,6 +103,27 @@ internal sealed class RenderPlainLoop : IWorldDrawRecorder
             Rlgl.SetMatrixProjection(view.Projection);
             Rlgl.SetMatrixModelView(view.ViewMatrix);
             Rlgl.EnableDepthTest();
+            if (view.Shadow is { } map)
+            {
+                // The casters into the sun's depth texture first, as the renderer draws them.
+                map.Begin();
+                foreach (var caster in view.Casters)
+                {
+                    if (caster.Instances is { } casters)
+                    {
+                        map.DrawInstanced(caster.Mesh, casters, casters.Length);
+                    }
+                    else
+                    {
+                        map.Draw(caster.Mesh, caster.Model);
+                    }
+                }
+
+                ShadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                Rlgl.SetMatrixProjection(view.Projection);
+                Rlgl.SetMatrixModelView(view.ViewMatrix);
+            }
+
             lit.Apply(view.Lighting);
             instanced?.Apply(view.Lighting);
             var skyDrawn = view.Clear != CameraClear.Skybox || sky is null;
@@ -141,5 +183,9 @@ internal sealed class RenderPlainLoop : IWorldDrawRecorder
         SceneLighting Lighting,
         Matrix4x4 Projection,
         Matrix4x4 ViewMatrix,
-        List<Draw> Draws);
+        List<Draw> Draws,
+        List<Draw> Casters)
+    {
+        public ShadowMap? Shadow { get; set; }
+    }
 }
