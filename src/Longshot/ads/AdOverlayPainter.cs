@@ -69,7 +69,7 @@ internal sealed class AdOverlayPainter : IDisposable
         var centre = new Vector2(width * 0.5f, height * 0.42f);
         Scene(centre, 200f * scale, 0.2f);
         Label("LONGSHOT", 96f, true, UiStyle.Amber, new Rectangle(0f, centre.Y + (215f * scale), width, 110f * scale), scale);
-        Label("Fifteen missions. One rifle. No second chances.", 28f, false, UiStyle.OffWhite,
+        Label("Fifteen missions. Five rifles. No second chances.", 28f, false, UiStyle.OffWhite,
             new Rectangle(0f, centre.Y + (315f * scale), width, 40f * scale), scale);
         Label("ADVERTISEMENT", 18f, false, UiStyle.Grey, new Rectangle(24f * scale, 24f * scale, 400f * scale, 30f * scale), scale,
             TextAlignment.MiddleLeft);
