@@ -54,6 +54,13 @@ public sealed class ReleaseArchiveTests
         Assert.StartsWith($"[info] Longshot {number} ", played.Output[0], StringComparison.Ordinal);
         Assert.Equal(Path.Combine(folder, "libcoreclr.so"), runtime);
 
+        // The desktop entry it installs starts the unpacked program, wherever that is.
+        using var desktop = new TempFolder();
+        var installed = RunDirectly(Path.Combine(folder, "install-desktop-entry.sh"), [], out _, new() { ["XDG_DATA_HOME"] = desktop.Path });
+        Assert.True(installed.ExitCode == 0, installed.ToString());
+        Assert.Contains($"Exec=\"{program}\"", File.ReadAllLines(Path.Combine(desktop.Path, "applications", "longshot.desktop")));
+        Assert.True(File.Exists(Path.Combine(desktop.Path, "icons", "hicolor", "128x128", "apps", "longshot.png")));
+
         // Windows and macOS: their program, the runtime and raylib's library for each, and the licences.
         using (var zip = ZipFile.OpenRead(output.File($"{name}-win-x64.zip")))
         {
@@ -137,7 +144,7 @@ public sealed class ReleaseArchiveTests
     /// reads, as soon as it prints its first line (its managed code is running by then), which
     /// libcoreclr.so it has mapped.
     /// </summary>
-    private static ProgramResult RunDirectly(string program, string[] arguments, out string? runtime)
+    private static ProgramResult RunDirectly(string program, string[] arguments, out string? runtime, Dictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program, arguments)
         {
@@ -154,6 +161,11 @@ public sealed class ReleaseArchiveTests
 
         start.Environment["DOTNET_ROOT"] = Path.Combine(Path.GetTempPath(), "no-dotnet-here");
         start.Environment["PATH"] = "/usr/bin:/bin";
+        foreach (var (name, value) in environment ?? [])
+        {
+            start.Environment[name] = value;
+        }
+
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
         var errors = process.StandardError.ReadToEndAsync();
         var output = new List<string>();
