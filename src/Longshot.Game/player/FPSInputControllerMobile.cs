@@ -70,6 +70,18 @@ public sealed class FPSInputControllerMobile : Behaviour
         FPSmotor?.Jump(Input.GetButton("Jump"));
     }
 
+    /// <summary>
+    /// Switched off (the level's end, the player's death): the look and jump inputs it last gave are
+    /// taken back, so a view that was turning as the controls went off does not go on turning behind
+    /// the end screens.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        ExtraLook = Vector2.Zero;
+        FPSmotor?.Aim(Vector2.Zero);
+        FPSmotor?.Jump(false);
+    }
+
     /// <summary>Draws the look knob.</summary>
     protected override void OnGui() => DrawTouch();
 

@@ -166,6 +166,26 @@ public sealed class ControlsTests
         game.RunFor(2.1f);
         Assert.False(PlayerPlay.Controls.Enabled);
     }
+
+    [Fact]
+    public void A_view_turning_as_the_controls_switch_off_stops_turning()
+    {
+        using var game = PlayerPlay.Start(3);
+        var start = new Vector2(300f, 300f);
+        game.Input.TouchBegin(PlayerPlay.LookFinger, start);
+        game.Step();
+        game.Input.TouchMove(PlayerPlay.LookFinger, start + new Vector2(120f, 0f));
+        game.Step();
+        Assert.NotEqual(Vector2.Zero, PlayerPlay.View.mouseDirection);
+
+        // The level's end switches the controls off mid-turn; the end screens show a still view.
+        PlayerPlay.Controls.Enabled = false;
+        game.Step();
+        var after = PlayerPlay.Player.Transform.Rotation;
+        game.Step(60);
+        Assert.Equal(Vector2.Zero, PlayerPlay.View.mouseDirection);
+        Assert.True(Quaternion.Dot(after, PlayerPlay.Player.Transform.Rotation) > 0.99999f, "the view kept turning");
+    }
 }
 
 public sealed class WeaponKitTests
