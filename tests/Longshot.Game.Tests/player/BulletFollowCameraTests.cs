@@ -451,3 +451,30 @@ public sealed class RealShotFollowTests
         Assert.Equal(0, game.ExceptionCount);
     }
 }
+
+public sealed class LateSkipTests
+{
+    [Theory]
+    [InlineData(200)]
+    [InlineData(250)]
+    [InlineData(300)]
+    public void A_follow_skipped_late_in_a_real_kill_shot_leaves_normal_time(int framesBeforeSkip)
+    {
+        using var game = PlayerPlay.Start(1);
+        var cam = GameObject.FindObjectOfType<AS_ActionCamera>()!;
+        var enemy = PlayerPlay.LivingEnemies()[^1];
+        PlayerPlay.TurnOnto(game, PlayerPlay.AimPoint(enemy));
+        game.Step(30);
+        PlayerPlay.HoldFire(game, 1);
+        Assert.True(game.RunUntil(() => cam.IsFollowing, 1f));
+
+        game.Step(framesBeforeSkip);
+        game.Input.KeyDown("Backspace");
+        game.Step(6);
+        game.Input.KeyUp("Backspace");
+        // The countdown runs at its own pace for the rest of the level.
+        game.RunFor(60f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+}

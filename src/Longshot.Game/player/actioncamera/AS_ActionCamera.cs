@@ -380,11 +380,14 @@ public sealed partial class AS_ActionCamera : Behaviour
         Time.FixedDeltaTime = initialFixedTimeStep * Time.TimeScale;
         if (Now >= slowtimeTemp + SlowTimeDuration)
         {
+            // A slow motion that runs out while the rig shows an action is brought back to normal
+            // time by halves even when another part of the game owns the time scale otherwise; so is
+            // a scale the camera was already steering back to 1 (a skipped follow whose bullet then
+            // ends its flight asks for normal time again), which would otherwise stop a step short.
+            var steeringToNormal = timeScaleTarget == 1f;
             timeScaleTarget = 1f;
             timeSetByASK = false;
-            // A slow motion that runs out while the rig shows an action is brought back to normal
-            // time by halves even when another part of the game owns the time scale otherwise.
-            restoringTime |= (following || InAction) && Time.TimeScale != 1f;
+            restoringTime |= (following || InAction || steeringToNormal) && Time.TimeScale != 1f;
         }
     }
 
