@@ -41,6 +41,32 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal($"The gun data file {path} cannot be read: {reason}", gun);
     }
 
+    /// <summary>Gun files the level reader already refuses in its own file: the gun reader refuses them alike.</summary>
+    public static TheoryData<string, Func<string, string>, string> BadGunFiles => new()
+    {
+        { "a lone surrogate in a name", t => t.Replace("\"Hunter\"", "\"Hun\\ud800ter\"", StringComparison.Ordinal), "is malformed: gun 1: a name or text holds an escape that is not a whole character" },
+        { "a lone surrogate in a key", t => t.Replace("\"sway\":", "\"sw\\udfffay\":", StringComparison.Ordinal), "is malformed: the file: a name or text holds an escape that is not a whole character" },
+        { "a key given twice", t => t.Replace("\"damage\": 60,", "\"damage\": 60, \"damage\": 6000,", StringComparison.Ordinal), "is not valid JSON" },
+        { "a ten-million-character name", t => t.Replace("\"Hunter\"", $"\"{new string('H', 10_000_000)}\"", StringComparison.Ordinal), "bytes long, more than the 4194304 such a file may be" },
+        { "a name of 33 characters", t => t.Replace("\"Hunter\"", $"\"{new string('H', 33)}\"", StringComparison.Ordinal), "gun 1, field name: expected a text of at most 32 characters, not one of 33" },
+        { "a description of a page", t => t.Replace("\"A light", $"\"{new string('a', 241)}", StringComparison.Ordinal), "gun 1, field description: expected a text of at most 240 characters" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadGunFiles))]
+    public void A_damaged_gun_file_is_refused_with_its_one_message(string fault, Func<string, string> change, string expected)
+    {
+        var path = Path.Combine(folder, "guns.json");
+        var text = change(File.ReadAllText(GunCatalog.FilePath));
+        Assert.True(text != File.ReadAllText(GunCatalog.FilePath), $"the fixture for {fault} changed nothing");
+        File.WriteAllText(path, text);
+
+        var error = Assert.Throws<GunDataException>(() => GunCatalog.Load(path));
+        Assert.StartsWith($"The gun data file {path}", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length < 400, "the message stays one readable line");
+    }
+
     private string Make(string kind)
     {
         var path = Path.Combine(folder, "data.json");

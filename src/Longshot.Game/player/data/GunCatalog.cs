@@ -26,6 +26,19 @@ public static class GunCatalog
     public static IReadOnlyList<GunDefinition> Load(string path)
     {
         var text = ContentFile.Read(path, "gun data file", static (message, cause) => new GunDataException(message, cause));
-        return GunFileReader.Parse(path, text);
+        try
+        {
+            return GunFileReader.Parse(path, text);
+        }
+        catch (GunDataException)
+        {
+            throw;
+        }
+#pragma warning disable CA1031 // Whatever else goes wrong with the data, the player gets the one message and the panel, never a blank screen.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            throw new GunDataException($"The gun data file {path} cannot be used: {exception.Message}", exception);
+        }
     }
 }

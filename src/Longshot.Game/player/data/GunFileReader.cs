@@ -27,13 +27,21 @@ internal sealed class GunFileReader
 
     private GunFileReader(string file) => this.file = file;
 
+    /// <summary>The longest name of a gun: the shop's title line.</summary>
+    public const int LongestName = 32;
+
+    /// <summary>The longest description of a gun: the shop's two lines of it.</summary>
+    public const int LongestDescription = 240;
+
     /// <summary>Guns 1 to 5 of a gun data file's text, in gun order.</summary>
     public static IReadOnlyList<GunDefinition> Parse(string file, string json)
     {
+        ArgumentNullException.ThrowIfNull(json);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            // A key given twice in one object is refused: which of the two was meant cannot be told.
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false });
         }
         catch (JsonException exception)
         {
@@ -43,10 +51,28 @@ internal sealed class GunFileReader
             throw new GunDataException(
                 $"The gun data file {file} is not valid JSON at line {(exception.LineNumber ?? 0) + 1}: {reason}", exception);
         }
+        catch (InvalidOperationException exception)
+        {
+            // Checking keys for repeats reads them whole, and meets a lone surrogate escape in a key first.
+            throw new GunDataException(
+                $"The gun data file {file} is malformed: the file: a name or text holds an escape that is not a whole character ({exception.Message}).",
+                exception);
+        }
 
+        var reader = new GunFileReader(file);
         using (document)
         {
-            return new GunFileReader(file).ReadRoot(document.RootElement);
+            try
+            {
+                return reader.ReadRoot(document.RootElement);
+            }
+            catch (InvalidOperationException exception)
+            {
+                // The only text the reader cannot take: an escape such as a lone \ud800 that is half of a character.
+                throw new GunDataException(
+                    $"The gun data file {file} is malformed: {reader.where}: a name or text holds an escape that is not a whole character ({exception.Message}).",
+                    exception);
+            }
         }
     }
 
@@ -107,7 +133,7 @@ internal sealed class GunFileReader
 
         var number = Int(gun, "gun", 1, GunCount);
         where = $"gun {number}";
-        var action = Text(gun, "action");
+        var action = Text(gun, "action", LongestName);
         if (action is not ("bolt" or "semi"))
         {
             throw Fail("action", $"expected \"bolt\" or \"semi\", not \"{action}\"");
@@ -127,8 +153,8 @@ internal sealed class GunFileReader
 
         return new GunDefinition(
             number,
-            Text(gun, "name"),
-            gun.TryGetProperty("description", out _) ? Text(gun, "description") : string.Empty,
+            Text(gun, "name", LongestName),
+            gun.TryGetProperty("description", out _) ? Text(gun, "description", LongestDescription) : string.Empty,
             action == "semi",
             Float(gun, "fireRate", 0.05f, 10f),
             Float(gun, "cooldownTime", 0f, 10f),
@@ -148,12 +174,17 @@ internal sealed class GunFileReader
     private JsonElement Required(JsonElement gun, string field) =>
         gun.TryGetProperty(field, out var value) ? value : throw Fail(field, "is missing");
 
-    private string Text(JsonElement gun, string field)
+    private string Text(JsonElement gun, string field, int longest)
     {
         var value = Required(gun, field);
-        return value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text
+        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } text)
+        {
+            throw Fail(field, $"expected a text that is not empty, not {Describe(value)}");
+        }
+
+        return text.Length <= longest
             ? text
-            : throw Fail(field, $"expected a text that is not empty, not {Describe(value)}");
+            : throw Fail(field, string.Create(CultureInfo.InvariantCulture, $"expected a text of at most {longest} characters, not one of {text.Length}"));
     }
 
     private bool Bool(JsonElement gun, string field)
@@ -184,7 +215,7 @@ internal sealed class GunFileReader
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"\"{value.GetString()}\"",
+        JsonValueKind.String => value.GetString() is { Length: > 40 } longText ? $"\"{longText[..40]}...\"" : $"\"{value.GetString()}\"",
         JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null => value.GetRawText(),
         JsonValueKind.Array => "an array",
         JsonValueKind.Object => "an object",
