@@ -67,6 +67,48 @@ public sealed class DataFileTests : IDisposable
         Assert.True(error.Message.Length < 400, "the message stays one readable line");
     }
 
+    [Theory]
+    [InlineData("levels", "fifo", "Escape")]
+    [InlineData("levels", "/dev/zero", "click")]
+    [InlineData("guns", "lone surrogate", "Escape")]
+    public void A_bad_data_file_shows_the_mission_unavailable_panel_and_the_back_key_leaves_it(string file, string kind, string way)
+    {
+        var path = kind == "lone surrogate" ? Path.Combine(folder, "guns.json") : Make(kind);
+        if (kind == "lone surrogate")
+        {
+            File.WriteAllText(path, File.ReadAllText(GunCatalog.FilePath).Replace("\"Hunter\"", "\"Hun\\ud800ter\"", StringComparison.Ordinal));
+        }
+
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu, LevelsFile = file == "levels" ? path : null });
+        game.Step();
+        if (file == "guns")
+        {
+            GunCatalog.PathOverride = path;
+        }
+
+        var watch = Stopwatch.StartNew();
+        LevelPlay.State.gameStatus = GAME_STATUS.GAME_PLAY;
+        game.LoadScene(GameScenes.Gameplay);
+        game.Step(2);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "building the scene hung on the file");
+
+        Assert.NotNull(GameObject.Find("LevelDataError"));
+        Assert.Contains(game.Log, m => m.Contains(path, StringComparison.Ordinal));
+        if (way == "Escape")
+        {
+            game.RunFor(1f);
+            game.Input.KeyTap("Escape");
+        }
+        else
+        {
+            Assert.True(game.ClickButtonBoundTo(nameof(UIScreen.OnMenuButton)));
+        }
+
+        game.Step(2);
+        Assert.Equal(GameScenes.Menu, game.CurrentScene);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
     private string Make(string kind)
     {
         var path = Path.Combine(folder, "data.json");
