@@ -93,7 +93,8 @@ internal sealed class UiFonts : IDisposable
 
     private static FontRaster? TryRasterise(string pattern, List<string> problems)
     {
-        var path = FontLocator.Find(pattern, out var problem);
+        var problem = string.Empty;
+        var path = KnownFontFiles.Find(bold: pattern.EndsWith(":bold", StringComparison.Ordinal)) ?? FontLocator.Find(pattern, out problem);
         if (path is null)
         {
             // Both faces fail alike when fontconfig itself is missing; say it once.
