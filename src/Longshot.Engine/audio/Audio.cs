@@ -51,6 +51,9 @@ public static class Audio
     /// <summary>How much the far world is hushed, 0 to 1.</summary>
     public static float FarHush { get; set; }
 
+    /// <summary>Where the ears were at the end of the last frame (for culling sounds too far to hear).</summary>
+    public static ListenerPose Listener { get; private set; } = ListenerPose.Default;
+
     /// <summary>The mix as it will be handed to the device.</summary>
     public static MixSettings Mix => new()
     {
@@ -113,7 +116,8 @@ public static class Audio
 
     internal static void Update()
     {
-        Device.SetListener(CurrentListener());
+        Listener = CurrentListener();
+        Device.SetListener(Listener);
         Device.SetMix(Mix);
         for (var i = Followed.Count - 1; i >= 0; i--)
         {
@@ -138,6 +142,7 @@ public static class Audio
         MusicRate = 1f;
         FarHush = 0f;
         Followed.Clear();
+        Listener = ListenerPose.Default;
         Device = new SilentAudioDevice();
     }
 }

@@ -45,6 +45,12 @@ public sealed class ArmourPlate : Behaviour
             Audio.PlayClipAtPoint(Ping, point);
         }
 
+        // Most rounds turned away by the hull whine off into the distance.
+        if (Deflected % 3 != 0)
+        {
+            Audio.PlayClipAtPoint(SoundSynth.Ricochet(Deflected & 1), point, 0.7f);
+        }
+
         // The HUD shows a notice once in its scene, so later rings do not repeat it.
         GameManager.UI?.GetUI<GamePlayUI>(SCREEN_NAME.GAME_PLAY)?.ShowNoticeOnce(Notice);
     }

@@ -27,6 +27,19 @@ public static partial class SoundSynth
     /// <summary>The bolt worked: two metallic clicks, back then forward.</summary>
     public static AudioClip Bolt() => Cached("bolt", () => Clicks("bolt", 0.45f, [(0f, 1f, 2600f), (0.2f, 0.85f, 3100f)], thunk: false));
 
+    /// <summary>
+    /// A rifle's own bolt (1 to 5; others wrap): the light rifles a quick, high pair of clicks, the
+    /// heavy ones a slower, lower throw with a thunk as the bolt seats.
+    /// </summary>
+    public static AudioClip Bolt(int gun)
+    {
+        var index = ((((gun - 1) % Rifles) + Rifles) % Rifles) + 1;
+        var weight = (index - 1) / (float)(Rifles - 1);
+        return Cached($"bolt_{index}", () => Clicks($"bolt_{index}", 0.4f + (0.25f * weight),
+            [(0f, 1f, 3000f - (900f * weight)), (0.14f + (0.12f * weight), 0.9f, 3400f - (1000f * weight)), (0.2f + (0.16f * weight), 0.5f, 2400f - (700f * weight))],
+            thunk: index >= 3));
+    }
+
     /// <summary>A reload: magazine out, magazine in with a thunk, and the bolt's click.</summary>
     public static AudioClip Reload() => Cached("reload", () => Clicks("reload", 0.9f, [(0f, 0.7f, 2200f), (0.38f, 1f, 1800f), (0.62f, 0.8f, 3000f)], thunk: true));
 
@@ -104,6 +117,21 @@ public static partial class SoundSynth
             samples[i] = Soft(((crack * 0.7f) + tail + thump) * attack * FadeOut(t, seconds));
         }
 
+        // Each rifle's report comes back off the far walls: the light ones soon and bright, the heavy ones later and darker.
+        var echo = (int)((0.09f + (0.08f * gun)) * SampleRate);
+        var echoLow = 0f;
+        for (var i = samples.Length - 1; i >= echo; i--)
+        {
+            samples[i] += samples[i - echo] * (0.22f + (0.03f * gun)) * FadeOut((float)i / SampleRate, seconds);
+        }
+
+        for (var i = 0; i < samples.Length; i++)
+        {
+            echoLow += (samples[i] - echoLow) * (0.55f - (0.08f * gun));
+            samples[i] = (samples[i] * 0.4f) + (echoLow * 0.6f);
+        }
+
+        Finish(samples);
         return new AudioClip($"gunshot_{gun}", samples, SampleRate);
     }
 

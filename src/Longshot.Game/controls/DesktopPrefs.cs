@@ -22,6 +22,12 @@ public static class DesktopPrefs
     /// <summary>The master volume in percent.</summary>
     public const string VolumeKey = "DESKTOP_VOLUME";
 
+    /// <summary>The music's volume in percent.</summary>
+    public const string MusicVolumeKey = "DESKTOP_MUSIC_VOLUME";
+
+    /// <summary>The effects' volume in percent.</summary>
+    public const string EffectsVolumeKey = "DESKTOP_EFFECTS_VOLUME";
+
     /// <summary>The look sensitivity in percent of the standard one.</summary>
     public const string SensitivityKey = "DESKTOP_LOOK_SENSITIVITY";
 
@@ -48,6 +54,20 @@ public static class DesktopPrefs
     {
         get => Read(VolumeKey, 100, 0, 100);
         set => Prefs.SetInt(VolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The music's volume in percent, 0 to 100 (80 when never chosen: the score sits under the shots).</summary>
+    public static int MusicVolume
+    {
+        get => Read(MusicVolumeKey, 80, 0, 100);
+        set => Prefs.SetInt(MusicVolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The effects' volume in percent, 0 to 100 (100 when never chosen).</summary>
+    public static int EffectsVolume
+    {
+        get => Read(EffectsVolumeKey, 100, 0, 100);
+        set => Prefs.SetInt(EffectsVolumeKey, Math.Clamp(value, 0, 100));
     }
 
     /// <summary>The look sensitivity in percent, <see cref="MinSensitivity"/> to <see cref="MaxSensitivity"/> (100 when never chosen).</summary>

@@ -5,7 +5,7 @@ namespace Longshot;
 
 /// <summary>
 /// The desktop's settings beside the settings panel: the look sensitivity, inverted look and the
-/// volume. Unlike the panel's own settings they are kept between runs, in the desktop's keys
+/// master, music and effects volumes. Unlike the panel's own settings they are kept between runs, in the desktop's keys
 /// (<see cref="DesktopPrefs"/>). Each opening shows what is stored.
 /// </summary>
 public sealed class DesktopSettings : Behaviour
@@ -25,6 +25,18 @@ public sealed class DesktopSettings : Behaviour
     /// <summary>Shows the volume.</summary>
     public Label? VolumeText { get; set; }
 
+    /// <summary>The music volume slider, in percent.</summary>
+    public Slider? MusicSlider { get; set; }
+
+    /// <summary>Shows the music volume.</summary>
+    public Label? MusicText { get; set; }
+
+    /// <summary>The effects volume slider, in percent.</summary>
+    public Slider? EffectsSlider { get; set; }
+
+    /// <summary>Shows the effects volume.</summary>
+    public Label? EffectsText { get; set; }
+
     /// <summary>The text of a percentage as the panel shows it.</summary>
     public static string Percent(int value) => string.Create(CultureInfo.InvariantCulture, $"{value} %");
 
@@ -34,6 +46,8 @@ public sealed class DesktopSettings : Behaviour
         SensitivitySlider?.SetValueWithoutNotify(DesktopPrefs.Sensitivity);
         InvertToggle?.SetIsOnWithoutNotify(DesktopPrefs.InvertY);
         VolumeSlider?.SetValueWithoutNotify(DesktopPrefs.Volume);
+        MusicSlider?.SetValueWithoutNotify(DesktopPrefs.MusicVolume);
+        EffectsSlider?.SetValueWithoutNotify(DesktopPrefs.EffectsVolume);
         ShowTexts();
     }
 
@@ -60,8 +74,32 @@ public sealed class DesktopSettings : Behaviour
         ShowTexts();
     }
 
+    /// <summary>The music volume slider moved: store it (the desktop applies it to the music at once).</summary>
+    public void OnMusicVolumeChanged(float value)
+    {
+        DesktopPrefs.MusicVolume = (int)MathF.Round(value);
+        ShowTexts();
+    }
+
+    /// <summary>The effects volume slider moved: store it (the desktop applies it to the effects at once).</summary>
+    public void OnEffectsVolumeChanged(float value)
+    {
+        DesktopPrefs.EffectsVolume = (int)MathF.Round(value);
+        ShowTexts();
+    }
+
     private void ShowTexts()
     {
+        if (MusicText is not null)
+        {
+            MusicText.Text = Percent(DesktopPrefs.MusicVolume);
+        }
+
+        if (EffectsText is not null)
+        {
+            EffectsText.Text = Percent(DesktopPrefs.EffectsVolume);
+        }
+
         if (SensitivityText is not null)
         {
             SensitivityText.Text = Percent(DesktopPrefs.Sensitivity);

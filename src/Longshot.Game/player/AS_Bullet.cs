@@ -349,6 +349,11 @@ public sealed class AS_Bullet : Behaviour
             // Armour answers with its own sparks and ping in place of the plain impact's dust.
             var armour = struck.GetComponentInParent<ArmourPlate>();
             armour?.Ring(hit.Point, hit.Normal);
+            if (armour is null)
+            {
+                ImpactSounds.Play(struck, hit.Point);
+            }
+
             impact = ParticleHit is null || armour is not null ? null : GameObject.Instantiate(ParticleHit, hit.Point, struck.Transform.Rotation);
             impactSeconds = PlainImpactSeconds;
         }

@@ -69,6 +69,7 @@ public class AS_BulletHiter : Behaviour
         sound.Transform.Position = point;
         var source = sound.AddComponent<AudioSource>();
         source.Pitch = MathF.Max(Time.TimeScale, 0.5f);
+        source.Spatial = true;
         source.PlayOneShot(clip);
         Destroy(sound, 3f);
     }

@@ -72,8 +72,19 @@ internal static class CombatEffects
         var sound = blast.AddComponent<AudioSource>();
         sound.Clip = SoundSynth.Explosion();
         sound.PlayOnAwake = true;
+        Blast(sound);
         blast.AddComponent<SelfDestruct>().Seconds = ExplosionSeconds;
         return blast;
+    }
+
+    /// <summary>A blast's sound: placed where it goes off, carried far, and heard late by its distance.</summary>
+    public static void Blast(AudioSource sound)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        sound.Spatial = true;
+        sound.MinDistance = 25f;
+        sound.MaxDistance = 1200f;
+        sound.DelayWithDistance = true;
     }
 
     private static GameObject Muzzle()

@@ -5,13 +5,13 @@ namespace Longshot;
 
 /// <summary>
 /// Builds the desktop's settings as a narrow panel beside the settings panel, on the same overlay
-/// (shown and hidden with it): look sensitivity, inverted look and volume, each with its caption, and
-/// the drawing quality's button.
+/// (shown and hidden with it): look sensitivity, inverted look and the master, music and effects
+/// volumes, each with its caption, and the drawing quality's button.
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
     /// <summary>The side panel's size.</summary>
-    public static readonly Vector2 PanelSize = new(250f, 420f);
+    public static readonly Vector2 PanelSize = new(250f, 600f);
 
     /// <summary>The side panel's centre, right of the settings panel.</summary>
     public static readonly Vector2 PanelCentre = new(476f, -20f);
@@ -23,11 +23,11 @@ internal static class DesktopSettingsBuilder
         MenuUi.Text(panel, "Title", "MOUSE & SOUND", new Vector2(0f, (PanelSize.Y / 2f) - 40f), new Vector2(230f, 40f), UiStyle.BodySize,
             UiStyle.Title, bold: true);
 
-        (settings.SensitivitySlider, settings.SensitivityText) = SliderRow(panel, "Sensitivity", "Look sensitivity", 110f,
+        (settings.SensitivitySlider, settings.SensitivityText) = SliderRow(panel, "Sensitivity", "Look sensitivity", 180f,
             DesktopPrefs.MinSensitivity, DesktopPrefs.MaxSensitivity, settings.OnSensitivityChanged);
 
         var toggle = SceneUi.Toggle(panel, "InvertToggle", "Invert look");
-        ((RectTransform)toggle.Transform).Set(MenuUi.Centre, MenuUi.Centre, MenuUi.Centre, new Vector2(0f, 10f), new Vector2(210f, 40f));
+        ((RectTransform)toggle.Transform).Set(MenuUi.Centre, MenuUi.Centre, MenuUi.Centre, new Vector2(0f, 95f), new Vector2(210f, 40f));
 
         // The box reads on the slate panel as a steel well; the amber check fills it while on.
         if (toggle.Transform.Find("Background")?.GameObject.GetComponent<Image>() is { } box)
@@ -38,7 +38,9 @@ internal static class DesktopSettingsBuilder
         toggle.OnValueChanged.AddListener(settings.OnInvertChanged);
         settings.InvertToggle = toggle;
 
-        (settings.VolumeSlider, settings.VolumeText) = SliderRow(panel, "Volume", "Volume", -90f, 0, 100, settings.OnVolumeChanged);
+        (settings.VolumeSlider, settings.VolumeText) = SliderRow(panel, "Volume", "Volume", 10f, 0, 100, settings.OnVolumeChanged);
+        (settings.MusicSlider, settings.MusicText) = SliderRow(panel, "Music", "Music volume", -80f, 0, 100, settings.OnMusicVolumeChanged);
+        (settings.EffectsSlider, settings.EffectsText) = SliderRow(panel, "Effects", "Effects volume", -170f, 0, 100, settings.OnEffectsVolumeChanged);
 
         // The drawing quality, under the rest: a button that steps round its three settings.
         var quality = panel.GameObject.AddComponent<DesktopQuality>();

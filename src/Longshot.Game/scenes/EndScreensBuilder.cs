@@ -76,6 +76,7 @@ internal static class EndScreensBuilder
             new Vector2(0f, 10f), new Vector2(680f, 110f), UiStyle.ButtonTextSize, UiStyle.Body);
         var tick = debrief.GameObject.AddComponent<AudioSource>();
         tick.Clip = SoundSynth.TypingTick();
+        tick.Bus = AudioBus.Interface;
         debrief.GameObject.AddComponent<TypewriterStory>().Story = debrief.Text;
         debrief.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
         AddRating(description, new Vector2(0f, -110f), 44f);
@@ -94,6 +95,10 @@ internal static class EndScreensBuilder
         var coins = main.GameObject.AddComponent<GenerateCoin>();
         coins.Target = coinIcon.Transform;
         coins.Score = counter;
+        var ring = main.GameObject.AddComponent<AudioSource>();
+        ring.Clip = SoundSynth.CoinTick();
+        ring.Bus = AudioBus.Interface;
+        coins.CountSound = ring;
 
         MenuUi.Button(main, "ContinueButton", "Continue", new Vector2(0f, -210f), screen.OnContinueButton, main: true, new Vector2(320f, 72f)).Back();
         main.GameObject.SetActive(false);

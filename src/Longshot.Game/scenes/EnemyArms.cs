@@ -36,10 +36,14 @@ internal static class EnemyArms
         launcher.Ammo = launcher.AmmoMax = tuning.Rounds;
         launcher.ReloadTime = tuning.ReloadSeconds;
         launcher.NumBullet = perShot;
-        launcher.SoundGun = [SoundSynth.Gunshot(3)];
+        launcher.SoundGun = [SoundSynth.EnemyShot(0), SoundSynth.EnemyShot(1)];
         launcher.SoundReloading = SoundSynth.Reload();
         var voice = gun.AddComponent<AudioSource>();
-        voice.Volume = 0.6f;
+        voice.Volume = 0.8f;
+
+        // Heard from where the shooter stands: a far rifle is faint and dull, a near one sharp.
+        voice.Spatial = true;
+        voice.MinDistance = 12f;
         launcher.audio1 = voice;
 
         var weapons = pivot.AddComponent<WeaponController>();

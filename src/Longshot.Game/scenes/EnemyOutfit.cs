@@ -110,6 +110,7 @@ internal static class EnemyOutfit
             FigureClips.AddTo(model, armed);
         }
 
+        body.AddComponent<Footsteps>();
         var walker = body.AddComponent<Enemy>();
         walker.Myself = model?.Transform;
         walker.RunPose = FigureClips.Run;
@@ -133,7 +134,29 @@ internal static class EnemyOutfit
         var mover = body.AddComponent<PathMover>();
         mover.pathContainer = path;
         mover.loopType = PathLoop.pingPong;
+        Engine(body);
         return mover;
+    }
+
+    /// <summary>A driven vehicle's engine, placed on it, idling or pulling by its speed.</summary>
+    public static EngineNoise Engine(GameObject body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var kind = body.GetComponent<EnemySpawnData>()?.Kind switch
+        {
+            EnemyKind.tank => SoundSynth.EngineKind.Tank,
+            EnemyKind.truck => SoundSynth.EngineKind.Truck,
+            _ => SoundSynth.EngineKind.Jeep,
+        };
+        var source = new GameObject("Engine", body.Transform).AddComponent<AudioSource>();
+        source.Clip = SoundSynth.Engine(kind);
+        source.Loop = true;
+        source.Spatial = true;
+        source.MinDistance = 8f;
+        source.MaxDistance = 300f;
+        var engine = body.AddComponent<EngineNoise>();
+        engine.Source = source;
+        return engine;
     }
 
     /// <summary>A walking character: its capsule, the colliders of its body parts and its hit points.</summary>
@@ -155,6 +178,7 @@ internal static class EnemyOutfit
         damage.deadbody = [ragdoll, ragdoll, RagdollTemplates.SoldierHeadShot()];
         var sound = body.AddComponent<AudioSource>();
         sound.Clip = SoundSynth.BodyHit();
+        sound.Spatial = true;
         damage.deathSound = sound;
         return damage;
     }
@@ -195,6 +219,7 @@ internal static class EnemyOutfit
         target.Score = 20;
         var sound = body.AddComponent<AudioSource>();
         sound.Clip = SoundSynth.Explosion();
+        CombatEffects.Blast(sound);
         target.HitSound = sound;
         var armour = body.AddComponent<ArmourPlate>();
         armour.Sparks = PlayerEffects.Template(PlayerEffects.SparksName);

@@ -41,6 +41,7 @@ internal sealed class GameplaySceneBuilder : ISceneBuilder
         FirstUseWarmer.Start();
         CombatLayers.Configure();
         new GameObject("CombatStage").AddComponent<CombatStageDirector>();
+        new GameObject("Wind").AddComponent<WindAmbience>();
         var canvas = SceneUi.Canvas("HUDCanvas");
         var ui = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<BackKeyListener>();

@@ -28,6 +28,7 @@ internal static class LevelObjects
         var body = item.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.Mass = 70f;
+        item.AddComponent<Footsteps>().Loudness = 0.4f;
         return item.AddComponent<CiviliansScript>();
     }
 
@@ -94,6 +95,7 @@ internal static class LevelObjects
         var sound = item.AddComponent<AudioSource>();
         sound.Clip = SoundSynth.Explosion();
         sound.Enabled = false;
+        CombatEffects.Blast(sound);
         var blast = item.AddComponent<RPGdamage>();
         blast.Effect = CombatEffects.Template(CombatEffects.ExplosionName);
         blast.ExplosionRadius = radius;

@@ -41,6 +41,7 @@ internal static class LevelSelectionBuilder
             new Vector2(0f, 180f), new Vector2(1100f, 30f), UiStyle.BodySize, UiStyle.Body);
         var tick = briefing.GameObject.AddComponent<AudioSource>();
         tick.Clip = SoundSynth.TypingTick();
+        tick.Bus = AudioBus.Interface;
         briefing.GameObject.AddComponent<TypewriterStory>().Story = briefing.Text;
         briefing.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
         screen.Mission1Des = briefing.GameObject;

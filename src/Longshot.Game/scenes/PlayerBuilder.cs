@@ -159,7 +159,7 @@ internal static class PlayerBuilder
         gun.AmmoPack = data.AmmoPack;
         gun.AmmoPackMax = data.AmmoPack;
         gun.SoundGunFire = SoundSynth.Gunshot(data.Number);
-        gun.SoundBoltStart = SoundSynth.Bolt();
+        gun.SoundBoltStart = SoundSynth.Bolt(data.Number);
         gun.SoundReloadStart = SoundSynth.Reload();
     }
 

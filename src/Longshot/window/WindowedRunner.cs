@@ -24,7 +24,6 @@ internal sealed class WindowedRunner
     private int raylibScreenshots;
     private readonly KeyPresses keys = new();
     private WindowMemory? memory;
-    private int appliedVolume = -1;
     private int refusal;
 
     private WindowedRunner(DesktopOptions options, string dataFolder, StopSignal stop)
@@ -275,15 +274,12 @@ internal sealed class WindowedRunner
         return !last;
     }
 
-    // The volume the player chose, as the device's master volume, so sounds already playing follow it too.
-    private void ApplyVolume()
+    // The volumes the player chose, as the mix's levels, so sounds already playing follow them too.
+    private static void ApplyVolume()
     {
-        var volume = DesktopPrefs.Volume;
-        if (volume != appliedVolume && Raylib.IsAudioDeviceReady())
-        {
-            appliedVolume = volume;
-            Raylib.SetMasterVolume(volume / 100f);
-        }
+        Audio.Volume = DesktopPrefs.Volume / 100f;
+        Audio.MusicVolume = DesktopPrefs.MusicVolume / 100f;
+        Audio.EffectsVolume = DesktopPrefs.EffectsVolume / 100f;
     }
 
     // Esc or a click released on the close button closes the advert once it may be closed.

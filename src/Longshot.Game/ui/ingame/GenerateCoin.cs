@@ -23,6 +23,9 @@ public sealed class GenerateCoin : Behaviour
     /// <summary>The counter; 5 when the component is created.</summary>
     public int _score = 5;
 
+    /// <summary>The ring of each coin counted, when set.</summary>
+    public AudioSource? CountSound { get; set; }
+
     /// <summary>A new press this frame starts a coin.</summary>
     protected override void Update()
     {
@@ -36,6 +39,7 @@ public sealed class GenerateCoin : Behaviour
     public void UpdateScore()
     {
         _score++;
+        CountSound?.PlayOneShot(CountSound.Clip);
         if (Score is not null)
         {
             Score.Text = string.Concat("{", _score.ToString(CultureInfo.InvariantCulture), "}");
