@@ -30,6 +30,7 @@ internal static class GameStart
                 ContentMadeLater = contentMadeLater,
                 Version = ProgramVersion.Number,
             });
+            Audio.MusicMuted = options.NoMusic;
             Log.Info($"Game booted in {booting.ElapsedMilliseconds} ms with {SpriteImage.RegisteredCount} sprites.");
             return loop;
         }

@@ -75,6 +75,9 @@ internal sealed record DesktopOptions
     /// <summary>An advert to show over the game at start ("interstitial" or "video"), for looking at the overlay; null for none.</summary>
     public string? ShowAd { get; init; }
 
+    /// <summary>Whether the run starts with the music off (<c>--no-music</c>).</summary>
+    public bool NoMusic { get; init; }
+
     /// <summary>The moment of the fight put in front of a camera with <c>--combat-stage</c> (with <c>--level</c>).</summary>
     public CombatStage CombatStage { get; init; }
 }

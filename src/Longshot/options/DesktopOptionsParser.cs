@@ -41,6 +41,8 @@ internal static class DesktopOptionsParser
                              with --level: once the intro is over, show a moment of the
                              fight from a camera of its own: patrol, ragdoll, vehicle,
                              rocket or firing
+          --no-music         start with the music off, as the settings' Music switch
+                             leaves it (the effects play on)
           --widget-demo      start in the widget stack's demonstration scene
           --test-world       start in the test world: lit props, fog and a gun camera
           --test-world-count N
@@ -106,6 +108,7 @@ internal static class DesktopOptionsParser
                 case "--headless":
                 case "--widget-demo":
                 case "--test-world":
+                case "--no-music":
                     if (inlineValue is not null)
                     {
                         error = $"{name} takes no value";
@@ -120,6 +123,7 @@ internal static class DesktopOptionsParser
                         "--headless" => options with { Headless = true },
                         "--widget-demo" => options with { WidgetDemo = true },
                         "--test-world" => options with { TestWorld = true },
+                        "--no-music" => options with { NoMusic = true },
                         _ => options,
                     };
                     break;
