@@ -173,7 +173,8 @@ public sealed class EngineLoop : IDisposable
         accumulator = Math.Max(accumulator, 0);
 
         // Moving bodies are drawn the share of a step that has passed since the last one along their way.
-        PhysicsWorld.Current?.Interpolate((float)(accumulator / step));
+        Time.FixedStepFraction = Math.Clamp((float)(accumulator / step), 0f, 1f);
+        PhysicsWorld.Current?.Interpolate(Time.FixedStepFraction);
     }
 
     /// <summary>The physics step, run in each fixed step after the fixed-step behaviours, with the step's length.</summary>

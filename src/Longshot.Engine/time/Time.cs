@@ -59,6 +59,12 @@ public static class Time
     /// <summary>True while fixed-step behaviours and physics run.</summary>
     public static bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// The share of a fixed step, 0 to 1, that has passed since the last one ran, as of this frame's
+    /// per-frame steps: what moves once per fixed step is drawn that far between its last two places.
+    /// </summary>
+    public static float FixedStepFraction { get; internal set; }
+
     internal static void Reset()
     {
         timeScale = 1f;
@@ -71,6 +77,7 @@ public static class Time
         FrameCount = 0;
         TargetFrameRate = 60;
         InFixedStep = false;
+        FixedStepFraction = 0f;
     }
 
     /// <summary>Begins a frame that lasted <paramref name="unscaledSeconds"/> of real time.</summary>

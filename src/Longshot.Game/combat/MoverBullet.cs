@@ -15,6 +15,8 @@ namespace Longshot;
 /// its own layer collides with and past its shooter, and stops where the cast meets something; the
 /// contact is told to both sides as a collision after the physics step, like a body's, and the
 /// projectile flies no further until it is launched again. Nothing it passes is missed at any speed.
+/// Between steps it is drawn the share of a step that has passed along its last one, as bodies are,
+/// so that it glides at any frame rate and in slow motion.
 /// </remarks>
 public sealed class MoverBullet : WeaponBase
 {
@@ -38,6 +40,13 @@ public sealed class MoverBullet : WeaponBase
     // A projectile without a body that met something has stopped there.
     private bool stopped;
 
+    // The last step of a flight by cast, drawn between its ends, and where it was last drawn: a
+    // transform found elsewhere was moved by hand, and the flight goes on from there.
+    private bool stepping;
+    private Vector3 stepFrom;
+    private Vector3 stepTo;
+    private Vector3 shownAt;
+
     // How many times a cast may pass one of the shooter's own colliders in a step before it gives up.
     private const int OwnPasses = 4;
 
@@ -59,6 +68,7 @@ public sealed class MoverBullet : WeaponBase
     {
         Speed = launchSpeed;
         stopped = false;
+        stepping = false;
         CombatPool.Release(GameObject, Lifetime);
     }
 
@@ -91,6 +101,25 @@ public sealed class MoverBullet : WeaponBase
         }
     }
 
+    /// <summary>Draws a flight by cast between the ends of its last step.</summary>
+    protected override void Update()
+    {
+        if (!stepping)
+        {
+            return;
+        }
+
+        var own = Transform;
+        if (own.Position != shownAt)
+        {
+            stepping = false;
+            return;
+        }
+
+        shownAt = Vector3.Lerp(stepFrom, stepTo, Time.FixedStepFraction);
+        own.Position = shownAt;
+    }
+
     /// <summary>One fixed step of flight by cast, for a projectile without a body (see the class).</summary>
     private void Fly()
     {
@@ -102,7 +131,8 @@ public sealed class MoverBullet : WeaponBase
         var own = Transform;
         var direction = own.Forward;
         var velocity = direction * Speed;
-        var from = own.Position;
+        var from = stepping && own.Position == shownAt ? stepTo : own.Position;
+        var start = from;
         var travel = Speed * Time.FixedDeltaTime;
         if (!(travel > 0f))
         {
@@ -134,10 +164,15 @@ public sealed class MoverBullet : WeaponBase
 
             own.Position = at;
             stopped = true;
+            stepping = false;
             Physics.ReportCastCollision(GameObject, hit, velocity);
             return;
         }
 
-        own.Position = from + (direction * Math.Max(travel, 0f));
+        stepFrom = start;
+        stepTo = from + (direction * Math.Max(travel, 0f));
+        own.Position = stepTo;
+        shownAt = stepTo;
+        stepping = true;
     }
 }

@@ -121,4 +121,25 @@ public sealed class ShotFlightTests
         Assert.Equal(11.5f, hit.Point.Z, 1);
         Assert.Equal(0, scene.Game.ExceptionCount);
     }
+
+    [Fact]
+    public void A_shot_glides_between_its_steps_in_slow_motion()
+    {
+        using var scene = BareScene.Start();
+        var template = CombatEffects.Template(CombatEffects.EnemyShotName);
+        var shot = CombatPool.Take(template, Vector3.Zero, Quaternion.Identity);
+        scene.Game.Step();
+        Time.TimeScale = 0.1f;
+        var seen = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            scene.Game.Step();
+            seen.Add(shot.Transform.Position.Z);
+        }
+
+        // Steps come every twelve frames at this pace; the shot is drawn moving at every one of them.
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{pair.First} then {pair.Second}"));
+        Assert.Equal(0f, shot.Transform.Position.X, 4);
+        Time.TimeScale = 1f;
+    }
 }
