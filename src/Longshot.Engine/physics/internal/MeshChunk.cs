@@ -16,7 +16,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     private readonly JVector[] corners;
     private readonly JVector[] normals;
     private readonly JBoundingBox[] boxes;
-    private readonly TriangleTree tree;
+    private readonly MeshPatch patch;
 
     // The triangles a query's walk of the tree arrives at. One list per patch: the physics runs on one
     // thread and no query on a patch starts another on the same patch while it loops over them.
@@ -30,8 +30,8 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         corners = patch.Corners;
         normals = patch.Normals;
         boxes = patch.Boxes;
-        tree = patch.Tree;
-        candidates = new int[tree.TriangleCount];
+        this.patch = patch;
+        candidates = new int[patch.Normals.Length];
         WorldBoundingBox = patch.Bounds;
         this.firstId = firstId;
     }
@@ -67,6 +67,8 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
 
     public int TriangleCount => normals.Length;
 
+    private TriangleTree Tree => patch.Tree;
+
     /// <summary>The solver's identifier of a triangle, for the contact pairs it takes part in.</summary>
     public ulong IdOf(int triangle) => firstId + (ulong)triangle;
 
@@ -80,7 +82,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     /// The triangles whose boxes may reach into a box (a few more than do: test each with
     /// <see cref="Reaches"/>), in ascending order. Valid until the next query on this patch.
     /// </summary>
-    public ReadOnlySpan<int> TrianglesNear(in JBoundingBox box) => candidates.AsSpan(0, tree.Overlapping(box, candidates));
+    public ReadOnlySpan<int> TrianglesNear(in JBoundingBox box) => candidates.AsSpan(0, Tree.Overlapping(box, candidates));
 
     /// <summary>Whether a triangle's box reaches into a box.</summary>
     public bool Reaches(int triangle, in JBoundingBox box)
@@ -99,7 +101,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     {
         normal = JVector.Zero;
         lambda = float.PositiveInfinity;
-        var count = tree.AlongRay(origin, direction, float.PositiveInfinity, candidates);
+        var count = Tree.AlongRay(origin, direction, float.PositiveInfinity, candidates);
         for (var k = 0; k < count; k++)
         {
             var t = candidates[k];
@@ -151,7 +153,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         // Faces first, worked out exactly and cheaply where they can be (for sweeps of limited reach: moves and casts;
         // the solver's sweep, which stops a little short, goes on deciding where fast bodies are put back); then the
         // solver's sweep for the rest, of which those whose plane lies beyond the nearest face met are passed over.
-        var count = tree.AlongSweep(swept, position, sweep, reach, above, below, candidates);
+        var count = Tree.AlongSweep(swept, position, sweep, reach, above, below, candidates);
         for (var pass = limited ? 0 : 1; pass < 2; pass++)
         {
             for (var k = 0; k < count; k++)
@@ -261,7 +263,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var found = false;
         pointA = pointB = normal = JVector.Zero;
         penetration = 0f;
-        var count = tree.Overlapping(reach, candidates);
+        var count = Tree.Overlapping(reach, candidates);
         for (var k = 0; k < count; k++)
         {
             var t = candidates[k];
@@ -296,7 +298,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var unsettled = false;
         pointA = pointB = normal = JVector.Zero;
         penetration = 0f;
-        var count = tree.Overlapping(reach, candidates);
+        var count = Tree.Overlapping(reach, candidates);
         for (var k = 0; k < count; k++)
         {
             var t = candidates[k];

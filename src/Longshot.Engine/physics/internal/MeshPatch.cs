@@ -5,13 +5,15 @@ namespace Longshot.Engine;
 
 /// <summary>
 /// The geometry of one patch of a mesh collider in world space: three corners, the face normal and
-/// the box of each triangle, the patch's box and a tree over the triangles' boxes. Made once for a mesh at a place and kept, so a
+/// the box of each triangle, the patch's box and, once queried, a tree over the triangles' boxes. Made once for a mesh at a place and kept, so a
 /// collider prepared while its level loads joins the physics world without building anything.
 /// </summary>
 internal sealed class MeshPatch
 {
     /// <summary>About this many triangles go into one patch: few enough that scanning their boxes is cheap.</summary>
     internal const int TargetTriangles = 96;
+
+    private TriangleTree? tree;
 
     private MeshPatch(JVector[] corners)
     {
@@ -34,7 +36,6 @@ internal sealed class MeshPatch
         }
 
         Bounds = new JBoundingBox(min, max);
-        Tree = new TriangleTree(Boxes);
     }
 
     public JVector[] Corners { get; }
@@ -45,8 +46,12 @@ internal sealed class MeshPatch
 
     public JBoundingBox Bounds { get; }
 
-    /// <summary>The tree over the triangles' boxes, which queries walk instead of scanning every triangle.</summary>
-    public TriangleTree Tree { get; }
+    /// <summary>
+    /// The tree over the triangles' boxes, which queries walk instead of scanning every triangle. Built
+    /// by the first query that reaches the patch: most of a level's ground is never near anything that
+    /// moves, and building a tree for every patch made opening a level half as long again.
+    /// </summary>
+    public TriangleTree Tree => tree ??= new TriangleTree(Boxes);
 
     /// <summary>A mesh's triangles placed by a matrix, in patches from a grid over their ground plan.</summary>
     public static MeshPatch[] Split(CollisionMesh mesh, Matrix4x4 toWorld)

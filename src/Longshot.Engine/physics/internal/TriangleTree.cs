@@ -146,12 +146,59 @@ internal sealed class TriangleTree
             };
         }
 
-        Array.Sort(keys, order, from, to - from);
         var half = from + ((to - from) / 2);
+        SplitAt(keys, from, to, half);
         nodeCount[node] = 0;
         Build(boxes, keys, from, half);
         nodeFirst[node] = Build(boxes, keys, half, to);
         return node;
+    }
+
+    // Puts the triangles of [from, to) in two halves around position nth by their keys, as a sort would
+    // (each before nth has a key no greater than each from nth on), without sorting either half.
+    private void SplitAt(float[] keys, int from, int to, int nth)
+    {
+        var low = from;
+        var high = to - 1;
+        while (high > low)
+        {
+            var pivot = keys[low + ((high - low) / 2)];
+            var i = low;
+            var j = high;
+            while (i <= j)
+            {
+                while (keys[i] < pivot)
+                {
+                    i++;
+                }
+
+                while (keys[j] > pivot)
+                {
+                    j--;
+                }
+
+                if (i <= j)
+                {
+                    (keys[i], keys[j]) = (keys[j], keys[i]);
+                    (order[i], order[j]) = (order[j], order[i]);
+                    i++;
+                    j--;
+                }
+            }
+
+            if (nth <= j)
+            {
+                high = j;
+            }
+            else if (nth >= i)
+            {
+                low = i;
+            }
+            else
+            {
+                break;
+            }
+        }
     }
 
     private readonly struct BoxFilter(JBoundingBox box) : INodeFilter
