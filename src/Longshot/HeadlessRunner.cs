@@ -4,9 +4,9 @@ using Longshot.Engine;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// Runs the game without a window: the headless renderer, silent audio, no input, a virtual clock
-/// of equal frames. With a frame count it runs that many frames as fast as it can; without one it
-/// keeps pace with real time until the game quits or a signal stops it.
+/// Runs the game without a window: the headless renderer, silent audio, no input (or an input
+/// script's), a virtual clock of equal frames. With a frame count it runs that many frames as fast
+/// as it can; without one it keeps pace with real time until the game quits or a signal stops it.
 /// </summary>
 internal static class HeadlessRunner
 {
@@ -19,6 +19,7 @@ internal static class HeadlessRunner
         var frameSeconds = options.FixedFps is { } fps ? 1f / fps : DefaultFrameSeconds;
         var paced = options.Frames is null;
         EngineLoop? loop = null;
+        ScriptedInput? script = null;
         var exitCode = 0;
 #pragma warning disable CA1031 // Whatever escapes the loop is logged and the store flushed before the program ends.
         try
@@ -26,6 +27,7 @@ internal static class HeadlessRunner
             loop = GameStart.Boot(new EngineOptions
             {
                 Store = store,
+                Input = options.InputScript is { } steps ? script = new ScriptedInput(steps) : null,
                 Seed = GameStart.Seed(options),
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
@@ -48,6 +50,11 @@ internal static class HeadlessRunner
                         Thread.Sleep(TimeSpan.FromSeconds(ahead));
                     }
                 }
+            }
+
+            if (script is { Failed: true })
+            {
+                exitCode = 1;
             }
         }
         catch (Exception exception)

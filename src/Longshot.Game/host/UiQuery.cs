@@ -35,6 +35,30 @@ internal static class UiQuery
         return null;
     }
 
+    /// <summary>
+    /// The n-th (from 1, in drawing order) active, interactable, drawn button with a click listener
+    /// of that method name, or null: one of the buttons that share a handler, such as a level's.
+    /// </summary>
+    public static Button? NthButtonBoundTo(string handlerName, int n)
+    {
+        UiTree.Collect(DrawItems);
+        var seen = new List<Button>();
+        foreach (var item in DrawItems)
+        {
+            if (item.Graphic.Controller is Button button && button.IsInteractable && button.OnClick.HasListener(handlerName)
+                && !seen.Contains(button))
+            {
+                seen.Add(button);
+                if (seen.Count == n)
+                {
+                    return button;
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The centre of an element's rectangle in window pixels from the bottom-left corner.</summary>
     public static Vector2 CentreInPixels(Component element)
     {

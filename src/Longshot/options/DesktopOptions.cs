@@ -78,6 +78,9 @@ internal sealed record DesktopOptions
     /// <summary>Whether the run starts with the music off (<c>--no-music</c>).</summary>
     public bool NoMusic { get; init; }
 
+    /// <summary>The input script that plays the run in place of the mouse, keyboard and gamepad (<c>--input-script</c>), or null.</summary>
+    public InputScript? InputScript { get; init; }
+
     /// <summary>The moment of the fight put in front of a camera with <c>--combat-stage</c> (with <c>--level</c>).</summary>
     public CombatStage CombatStage { get; init; }
 }

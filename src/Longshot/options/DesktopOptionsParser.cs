@@ -54,6 +54,12 @@ internal static class DesktopOptionsParser
           --write-icon PATH  save the game's icon (the window's and the desktop entry's)
                              as a PNG to PATH and quit
           --version          print the version
+          --input-script TEXT
+                             play the run with these inputs in place of the mouse,
+                             keys and gamepad, e.g. "click OnPlayButton; wait 60;
+                             key Escape; quit" (steps: wait, click, tap, drag, key,
+                             mouse, button, scroll, aim, shoot, quit); with
+                             --fixed-fps the same script gives the same run
           --help             print this text
 
         Tab, the arrow keys and Enter (or a gamepad's d-pad, A and B) move through every screen.
@@ -142,6 +148,7 @@ internal static class DesktopOptionsParser
                 case "--controls":
                 case "--combat-stage":
                 case "--write-icon":
+                case "--input-script":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -298,6 +305,16 @@ internal static class DesktopOptionsParser
                 options = options with { CombatStage = stage.Value };
                 return true;
 
+            case "--input-script":
+                if (!InputScript.TryParse(value, out var script, out var problem))
+                {
+                    error = $"--input-script: {problem}";
+                    return false;
+                }
+
+                options = options with { InputScript = script };
+                return true;
+
             case "--levels-file":
                 // Read and checked by the gameplay scene, which shows what is wrong with it.
                 options = options with { LevelsFile = value };
@@ -363,6 +380,7 @@ internal static class DesktopOptionsParser
         "--show-ad" => "interstitial or video",
         "--controls" => "arcade, single or multiple",
         "--combat-stage" => "patrol, ragdoll, vehicle, rocket or firing",
+        "--input-script" => "steps such as \"click OnPlayButton; wait 60; quit\"",
         _ => $"1 to {MaxGun}",
     };
 }

@@ -23,6 +23,7 @@ internal sealed class WindowedRunner
     private readonly DesktopAdPresenter ads = new();
     private int raylibScreenshots;
     private readonly KeyPresses keys = new();
+    private readonly ScriptedInput? script;
     private WindowMemory? memory;
     private int refusal;
 
@@ -31,6 +32,7 @@ internal sealed class WindowedRunner
         this.options = options;
         this.dataFolder = dataFolder;
         this.stop = stop;
+        script = options.InputScript is { } steps ? new ScriptedInput(steps) : null;
     }
 
     /// <summary>Opens the window, runs the game and returns the exit code.</summary>
@@ -90,7 +92,7 @@ internal sealed class WindowedRunner
             var loop = GameStart.Boot(new EngineOptions
             {
                 Store = store,
-                Input = new RaylibInput(keys),
+                Input = script ?? (IInputSource)new RaylibInput(keys),
                 Renderer = renderer,
                 Audio = audio,
                 Seed = GameStart.Seed(options),
@@ -214,6 +216,13 @@ internal sealed class WindowedRunner
             advert.Advance(seconds);
             HandleAdvertInput(advert, width, height);
 
+            // A scripted run's player closes an interstitial as soon as its close button shows and
+            // watches a video to its end, so that the script goes on where the player would.
+            if (script is not null && (advert.Kind == AdOverlayKind.Interstitial ? advert.CanClose : advert.VideoComplete))
+            {
+                advert.Close();
+            }
+
             // The game does not run under the advert: presses made meanwhile are not its to answer later.
             keys.Clear();
         }
@@ -229,6 +238,17 @@ internal sealed class WindowedRunner
             // The advert's outcome reaches the game as its play resumes, at the start of this frame.
             advert.TakeReport()?.Invoke();
             loop.Frame(seconds);
+
+            // The desktop's own keys, when a script presses them.
+            if (script is not null && Input.GetKeyDown(Key.F3))
+            {
+                overlay.Shown = !overlay.Shown;
+            }
+        }
+
+        if (script is { Failed: true })
+        {
+            exitCode = 1;
         }
 
         var last = frame == options.Frames || loop.QuitRequested || stop.Requested || Raylib.WindowShouldClose();
