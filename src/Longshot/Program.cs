@@ -18,14 +18,19 @@ internal static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(DesktopOptionsParser.Usage);
-            return 0;
+            // Help that cannot be printed (standard output on a full disk, or closed) is a failure to say so, not a crash.
+            if (ConsoleLine.TryWrite(Console.Out, DesktopOptionsParser.Usage))
+            {
+                return 0;
+            }
+
+            ConsoleLine.TryWrite(Console.Error, "longshot: the help could not be written to standard output");
+            return 1;
         }
 
         if (options.ShowVersion)
         {
-            Console.Out.WriteLine($"Longshot {ProgramVersion.Number}");
-            return 0;
+            return ConsoleLine.TryWrite(Console.Out, $"Longshot {ProgramVersion.Number}") ? 0 : 1;
         }
 
         if (options.IconPath is { } iconPath)
@@ -89,7 +94,7 @@ internal static class Program
     internal static int Refuse(string error)
     {
         var arguments = Environment.GetCommandLineArgs().AsSpan(1).ToArray();
-        Console.Error.WriteLine($"longshot: {ShortenEchoedArguments(error, arguments)}");
+        ConsoleLine.TryWrite(Console.Error, $"longshot: {ShortenEchoedArguments(error, arguments)}");
         return BadUsage;
     }
 
@@ -120,7 +125,7 @@ internal static class Program
     internal static int RefuseSecondInstance(string folder, int? holder)
     {
         var who = holder is { } id ? string.Create(CultureInfo.InvariantCulture, $" (process {id})") : string.Empty;
-        Console.Error.WriteLine($"longshot: another Longshot{who} is already using the data folder {folder}; close it first, or pass --data-dir to play from another folder.");
+        ConsoleLine.TryWrite(Console.Error, $"longshot: another Longshot{who} is already using the data folder {folder}; close it first, or pass --data-dir to play from another folder.");
         return 1;
     }
 

@@ -32,11 +32,11 @@ public sealed class ConsoleLogSink : ILogSink
     {
         var writer = level == LogLevel.Info ? output ?? Console.Out : error ?? Console.Error;
 
-        // Prefix and text are two calls; the lock keeps another thread's line from landing between them.
+        // One call with the prefix, under the lock, so another thread's line never lands inside it. A
+        // console that refuses the line (a full disk, a closed stream) loses the line, not the game.
         lock (gate)
         {
-            writer.Write(Prefix(level));
-            writer.WriteLine(message);
+            ConsoleLine.TryWrite(writer, string.Concat(Prefix(level), message));
         }
     }
 

@@ -180,7 +180,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (!toldOfFailure)
         {
             toldOfFailure = true;
-            Console.Error.WriteLine($"Log file {Path} {what} ({exception.Message}); file logging pauses and is tried again every few seconds.");
+            ConsoleLine.TryWrite(Console.Error, $"Log file {Path} {what} ({exception.Message}); file logging pauses and is tried again every few seconds.");
         }
     }
 }

@@ -23,8 +23,7 @@ internal static class FirstFrameReport
         var stamp = Stopwatch.GetTimestamp();
         if (Environment.GetEnvironmentVariable(StampVariable) is { Length: > 0 })
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{StampName}: {stamp}"));
-            Console.Out.Flush();
+            ConsoleLine.TryWrite(Console.Out, string.Create(CultureInfo.InvariantCulture, $"{StampName}: {stamp}"));
         }
 
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;

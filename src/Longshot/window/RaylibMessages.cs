@@ -108,8 +108,8 @@ internal static unsafe class RaylibMessages
             {
                 // Still inside InitWindow: returning would let raylib use the window it does not have.
                 Log.Error($"No window could be opened: {reason}. --headless runs the game without one.");
-                Console.Out.Flush();
-                Console.Error.Flush();
+                ConsoleLine.TryFlush(Console.Out);
+                ConsoleLine.TryFlush(Console.Error);
                 Environment.Exit(NoWindowExitCode);
             }
 
@@ -134,7 +134,7 @@ internal static unsafe class RaylibMessages
         }
         catch (Exception exception)
         {
-            Console.Error.WriteLine($"raylib message lost ({exception.Message})");
+            ConsoleLine.TryWrite(Console.Error, $"raylib message lost ({exception.Message})");
         }
 #pragma warning restore CA1031
     }

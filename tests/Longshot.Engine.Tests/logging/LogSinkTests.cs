@@ -46,6 +46,18 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_console_sink_whose_stream_refuses_the_line_loses_the_line_not_the_game()
+    {
+        using var closed = new StringWriter();
+        closed.Dispose();
+        var sink = new ConsoleLogSink(closed, closed);
+
+        sink.Write(LogLevel.Info, "nowhere to go");
+        sink.Write(LogLevel.Error, "nor here");
+        Assert.False(ConsoleLine.TryWrite(closed, "a line"));
+    }
+
+    [Fact]
     public void A_file_sink_that_cannot_open_its_file_says_so_once_and_then_writes_nothing()
     {
         var blocker = Path.Combine(folder.Path, "blocker");
