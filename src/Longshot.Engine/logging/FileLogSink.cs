@@ -9,12 +9,20 @@ namespace Longshot.Engine;
 /// are written as <c>\n</c> so each entry stays on one line. The sink never throws: if the file cannot
 /// be opened or written (a full disk), it says so once on standard error, drops messages for a few
 /// seconds and then opens the file again; the first line after the gap says how many were lost.
+/// The file does not grow for ever: once it holds <see cref="DefaultMaxBytes"/> (when opened, or before
+/// a line), it becomes the previous file (its path and <c>.1</c>, replacing the one before) and a new
+/// file is begun, so the log and one previous file are kept.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private const string TimestampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
+    /// <summary>The size at which the file is turned into the previous file and a new one begun.</summary>
+    public const long DefaultMaxBytes = 1L << 20;
+
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(5);
+
+    private readonly long maxBytes;
 
     private readonly Lock gate = new();
     private readonly TimeProvider time;
@@ -31,11 +39,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
     }
 
-    /// <summary>Opens the file with the clock that times the pause after a failure.</summary>
-    internal FileLogSink(string path, TimeProvider time)
+    /// <summary>Opens the file with the clock that times the pause after a failure, and the size at which it is turned over.</summary>
+    internal FileLogSink(string path, TimeProvider time, long maxBytes = DefaultMaxBytes)
     {
         Path = path ?? string.Empty;
         this.time = time;
+        this.maxBytes = maxBytes;
         lock (gate)
         {
             TryOpen();
@@ -44,6 +53,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>The path given at construction.</summary>
     public string Path { get; }
+
+    /// <summary>The previous file, kept when the log is turned over: the path and <c>.1</c>.</summary>
+    public string PreviousPath => Path + ".1";
 
     /// <summary>Whether messages reach the file now: false after opening or writing it failed (until it is opened again), and after <see cref="Dispose"/>.</summary>
     public bool IsEnabled
@@ -70,6 +82,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
+                // A full file is turned over before the next line, so the new one never starts empty.
+                if (writer!.BaseStream.Length >= maxBytes)
+                {
+                    writer.Dispose();
+                    writer = null;
+                    if (!TryOpen())
+                    {
+                        lost++;
+                        return;
+                    }
+                }
+
                 if (lost > 0)
                 {
                     WriteLine(LogLevel.Warning, $"{lost} message(s) could not be written to this file while it failed.");
@@ -130,6 +154,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (System.IO.Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
             {
                 Directory.CreateDirectory(folder);
+            }
+
+            if (File.Exists(fullPath) && new FileInfo(fullPath).Length >= maxBytes)
+            {
+                File.Move(fullPath, fullPath + ".1", overwrite: true);
             }
 
             var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -46,6 +46,31 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void The_log_is_turned_over_at_its_size_keeping_one_previous_file()
+    {
+        var path = Path.Combine(folder.Path, "longshot.log");
+
+        // Run after run, and line after line within a run: never more than the log and one previous file.
+        for (var run = 0; run < 6; run++)
+        {
+            using var sink = new FileLogSink(path, TimeProvider.System, maxBytes: 1000);
+            for (var line = 0; line < 20; line++)
+            {
+                sink.Write(LogLevel.Info, $"run {run} line {line} {new string('x', 40)}");
+            }
+        }
+
+        Assert.Equal(["longshot.log", "longshot.log.1"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.InRange(new FileInfo(path).Length, 1, 1100);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1000, 1100);
+        Assert.EndsWith("run 5 line 19 " + new string('x', 40), File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+
+        // Every line is in one of the two files, none cut in half.
+        var kept = File.ReadAllLines(path + ".1").Concat(File.ReadAllLines(path)).ToList();
+        Assert.All(kept, l => Assert.EndsWith(new string('x', 40), l, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_console_sink_whose_stream_refuses_the_line_loses_the_line_not_the_game()
     {
         using var closed = new StringWriter();
