@@ -129,6 +129,13 @@ internal static class Program
         return 1;
     }
 
+    /// <summary>Prints the one line that says the data folder cannot be locked for this copy; returns 1, as for a second copy.</summary>
+    internal static int RefuseUnlockedFolder(string folder, string problem)
+    {
+        ConsoleLine.TryWrite(Console.Error, $"longshot: the data folder {folder} cannot be locked for this copy of the game ({problem}), so another copy using it could not be noticed; make room on the disk or fix the folder, or pass --data-dir to play from another folder.");
+        return 1;
+    }
+
     private static bool ScreenshotFolderExists(string path, out string error)
     {
         error = string.Empty;

@@ -30,6 +30,14 @@ internal static class SavedGame
             return null;
         }
 
+        // Without the lock a second copy on this folder would go unnoticed and the two would overwrite each other's progress.
+        if (store.LockProblem is { } problem)
+        {
+            store.Dispose();
+            exitCode = Program.RefuseUnlockedFolder(folder, problem);
+            return null;
+        }
+
         Log.Info(store.IsReadOnly ? $"Longshot: not saving in this run ({store.ReadOnlyReason})." : $"Longshot: saving to {store.FilePath}.");
         return store;
     }

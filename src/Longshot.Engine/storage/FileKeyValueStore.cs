@@ -121,9 +121,13 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             readOnlyReason = $"another instance{HolderText(holder)} is using {Folder}";
             Log.Warning($"Key-value store: {readOnlyReason}; this one reads the saved values and never writes them.");
         }
-        else if (lockProblem is not null && Directory.Exists(Folder))
+        else if (lockProblem is not null)
         {
-            Log.Warning($"Key-value store: {Path.Combine(Folder, FolderLock.FileName)} could not be made ({lockProblem}); a second instance on this folder would not be noticed.");
+            LockProblem = lockProblem;
+            if (Directory.Exists(Folder))
+            {
+                Log.Warning($"Key-value store: {Path.Combine(Folder, FolderLock.FileName)} could not be made ({lockProblem}); nothing is saved until it can be, so that a second instance on this folder is always noticed.");
+            }
         }
 
         Load();
@@ -155,6 +159,13 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>The id of the process holding the folder, when <see cref="FolderInUse"/> and it could be read.</summary>
     public int? OtherProcessId { get; }
+
+    /// <summary>
+    /// Why the folder's lock could not be made when the store was opened (a read-only folder, one not
+    /// there yet), or null when it was. Such a store saves nothing until a save manages to make the
+    /// lock: it never writes a folder that a second instance could be writing unnoticed.
+    /// </summary>
+    public string? LockProblem { get; }
 
     /// <summary>
     /// The folder the game keeps its data in: <c>$XDG_DATA_HOME/longshot</c>, or
@@ -334,6 +345,17 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private void Save()
     {
         Directory.CreateDirectory(Folder);
+        if (folderLock is not null && !folderLock.TryLock(out var lockProblem, out var heldElsewhere))
+        {
+            if (heldElsewhere)
+            {
+                readOnlyReason = $"another instance took {Folder} while this one could not lock it";
+                Log.Warning($"Key-value store: {readOnlyReason}; this one keeps its values in memory and never writes them.");
+            }
+
+            throw new IOException($"{Path.Combine(Folder, FolderLock.FileName)} could not be made ({lockProblem})");
+        }
+
         var main = RealMainPath();
         var backup = main + ".bak";
 
@@ -599,7 +621,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     /// The failure's message names no timestamped target, so a set-aside retried at each flush is
     /// logged once, not once per retry.
     /// </summary>
-    private static string SetAside(string path)
+    internal static string SetAside(string path)
     {
         var stem = $"{path}.corrupt-{WallClock.UtcNow.ToString(TimestampFormat, CultureInfo.InvariantCulture)}";
         var isFolder = StoreFile.Inspect(path) == StoreFileKind.Folder;

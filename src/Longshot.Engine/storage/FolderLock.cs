@@ -18,7 +18,7 @@ internal sealed class FolderLock
     private static readonly Lock Gate = new();
 
     private readonly string folder;
-    private readonly FileStream? stream;
+    private FileStream? stream;
     private int users;
 
     private FolderLock(string folder, FileStream? stream)
@@ -27,50 +27,119 @@ internal sealed class FolderLock
         this.stream = stream;
     }
 
+    /// <summary>Whether the lock file is held: false for a claim whose lock could not be made (see <see cref="TryClaim"/>).</summary>
+    public bool IsLocked
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return stream is not null;
+            }
+        }
+    }
+
     /// <summary>
     /// Claims the folder for this process. Null when another process holds it (<paramref name="holder"/>
-    /// is its id, when it could be read). A lock file that cannot be made at all (a read-only folder,
-    /// something else in its place) gives a claim without a lock and a reason in <paramref name="problem"/>:
-    /// the store then works as it always did, without noticing a second instance.
+    /// is its id, when it could be read). Something that is no file where the lock file belongs (a
+    /// folder, a pipe) is set aside and the lock made in its place. A lock file that cannot be made at
+    /// all (a read-only folder, one that does not exist yet) gives a claim without a lock
+    /// (<see cref="IsLocked"/> false) and the reason in <paramref name="problem"/>; <see cref="TryLock"/>
+    /// tries again. A lock taken whose process id cannot be written (a full disk) is held all the same.
     /// </summary>
     public static FolderLock? TryClaim(string folder, out int? holder, out string? problem)
     {
-        holder = null;
-        problem = null;
         lock (Gate)
         {
             if (Held.TryGetValue(folder, out var claimed))
             {
                 claimed.users++;
+                holder = null;
+                problem = claimed.stream is null ? "the lock file could not be made" : null;
                 return claimed;
             }
 
-            var path = Path.Combine(folder, FileName);
-            FileStream? stream = null;
-            try
+            var stream = Open(folder, out holder, out problem, out var heldElsewhere);
+            if (heldElsewhere)
             {
-                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
-                var id = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-                stream.SetLength(0);
-                stream.Write(id);
-            }
-            catch (IOException exception) when (IsHeldElsewhere(exception))
-            {
-                stream?.Dispose();
-                holder = ReadHolder(path);
                 return null;
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                stream?.Dispose();
-                stream = null;
-                problem = exception.Message;
             }
 
             var claim = new FolderLock(folder, stream) { users = 1 };
             Held[folder] = claim;
             return claim;
         }
+    }
+
+    /// <summary>
+    /// Makes the lock of a claim that has none yet. False, with the reason, when it still cannot be made;
+    /// <paramref name="heldElsewhere"/> says another process took the folder meanwhile.
+    /// </summary>
+    public bool TryLock(out string? problem, out bool heldElsewhere)
+    {
+        lock (Gate)
+        {
+            problem = null;
+            heldElsewhere = false;
+            if (stream is not null)
+            {
+                return true;
+            }
+
+            stream = Open(folder, out _, out problem, out heldElsewhere);
+            return stream is not null;
+        }
+    }
+
+    private static FileStream? Open(string folder, out int? holder, out string? problem, out bool heldElsewhere)
+    {
+        holder = null;
+        problem = null;
+        heldElsewhere = false;
+        var path = Path.Combine(folder, FileName);
+        if (StoreFile.Inspect(path) is not (StoreFileKind.Regular or StoreFileKind.Missing or StoreFileKind.Unknown) and var kind)
+        {
+            try
+            {
+                var target = FileKeyValueStore.SetAside(path);
+                Log.Warning($"Key-value store: {path} was {StoreFile.Describe(kind)}; it was set aside as {target}.");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                problem = $"{path} is {StoreFile.Describe(kind)} and could not be set aside ({exception.InnerException?.Message ?? exception.Message})";
+                return null;
+            }
+        }
+
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+        }
+        catch (IOException exception) when (IsHeldElsewhere(exception))
+        {
+            holder = ReadHolder(path);
+            heldElsewhere = true;
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = exception.Message;
+            return null;
+        }
+
+        try
+        {
+            var id = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+            stream.SetLength(0);
+            stream.Write(id);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The lock is the open file itself; the id is only for another instance's message.
+        }
+
+        return stream;
     }
 
     /// <summary>Whether another process holds the folder now, without claiming it.</summary>
