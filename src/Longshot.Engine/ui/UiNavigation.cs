@@ -8,7 +8,8 @@ namespace Longshot.Engine;
 /// right, wrapping), the arrow keys and the gamepad's d-pad move to the nearest control in that
 /// direction, Enter and the gamepad's A press the focused control. The arrows along a focused
 /// slider move its value instead. A control can take the focus while it can be used and is the
-/// topmost thing at its centre, so controls under an overlay or a hidden panel are never reached.
+/// topmost thing at its centre, so controls under an overlay or a hidden panel are never reached,
+/// and lies inside the <see cref="FocusTrap"/> panel shown last, if any.
 /// The focus is shown only after a key or button has moved it; a touch or click hides it again.
 /// </summary>
 public static class UiNavigation
@@ -115,11 +116,11 @@ public static class UiNavigation
         return true;
     }
 
-    /// <summary>Whether a control can take the focus now: usable, and the topmost control at its centre.</summary>
+    /// <summary>Whether a control can take the focus now: usable, the topmost control at its centre, and inside the panel holding the focus.</summary>
     public static bool IsReachable(Selectable control)
     {
         ArgumentNullException.ThrowIfNull(control);
-        if (control.IsDestroyed || !control.IsInteractable || control.Rect is not { } rect)
+        if (control.IsDestroyed || !control.IsInteractable || control.Rect is not { } rect || !FocusTrap.Allows(control))
         {
             return false;
         }

@@ -169,8 +169,13 @@ internal static class HudBuilder
         var panel = SceneUi.Placed(root, "LevelIns", centre, new Vector2(0f, 10f), new Vector2(840f, 420f));
         panel.Pivot = centre;
         SceneUi.Image(panel, "panel", UiStyle.Panel, raycastTarget: true);
-        SceneUi.Text(panel, "Title", "TRAINING", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(680f, 60f),
-            UiStyle.TitleSize, UiStyle.Title, bold: true).RectTransform.Pivot = new Vector2(0.5f, 1f);
+        // Tab and the d-pad stay on its button: the pause and fire buttons at the edges are not for now.
+        panel.GameObject.AddComponent<FocusTrap>();
+        var title = SceneUi.Text(panel, "Title", "TRAINING", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(680f, 60f),
+            UiStyle.TitleSize, UiStyle.Title, bold: true);
+        title.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        title.GameObject.AddComponent<MissionTitle>();
+
         // The HUD writes the lines for the scheme in use when it opens the panel.
         var body = SceneUi.Placed(panel, "Body", centre, new Vector2(0f, 6f), new Vector2(790f, 200f));
         body.Pivot = centre;

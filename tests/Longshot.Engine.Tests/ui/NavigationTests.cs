@@ -120,4 +120,33 @@ public sealed class NavigationTests
         ui.Tap(new Vector2(10, 10));
         Assert.False(UiNavigation.FocusVisible);
     }
+
+    [Fact]
+    public void A_focus_trap_keeps_the_focus_inside_its_panel_while_shown_and_lets_it_out_when_hidden()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var outside = Place(ui, "outside", new Vector2(-400, 200), clicks);
+        var panel = new GameObject("Dialog", ui.Root).AddComponent<RectTransform>();
+        panel.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300, 200));
+        var ok = Place(ui, "ok", new Vector2(0, -40), clicks, panel.Transform);
+        var trap = panel.GameObject.AddComponent<FocusTrap>();
+        ui.Step();
+
+        var seen = new List<Selectable?>();
+        for (var i = 0; i < 3; i++)
+        {
+            Press(ui, Key.Tab);
+            seen.Add(UiNavigation.Focused);
+        }
+
+        Assert.Equal([ok, ok, ok], seen);
+        Assert.False(UiNavigation.IsReachable(outside));
+
+        trap.Enabled = false;
+        Press(ui, Key.Tab);
+        Press(ui, Key.Tab);
+        Assert.True(UiNavigation.IsReachable(outside));
+        Assert.Contains(UiNavigation.Focused, new Selectable[] { outside, ok });
+    }
 }
