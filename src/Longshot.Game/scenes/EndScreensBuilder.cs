@@ -91,7 +91,10 @@ internal static class EndScreensBuilder
         screen.coinsUI = Row(main, "Coins earned", -50f);
         var coinIcon = MenuUi.Icon(main, "CoinTarget", "icon_coin", new Vector2(275f, -50f), 40f, UiStyle.Title);
 
-        var counter = MenuUi.Text(main, "CoinCounter", "{5}", new Vector2(0f, -115f), new Vector2(400f, 36f), UiStyle.BodySize, UiStyle.Disabled);
+        // The tap counter keeps its braced tally for the coin rules, but is not for reading: the
+        // panel shows a hint in its place, and the coins fly to the icon by the earned row.
+        var counter = MenuUi.Text(main, "CoinCounter", "{5}", new Vector2(0f, -115f), new Vector2(400f, 36f), UiStyle.BodySize, UiStyle.Disabled with { W = 0f });
+        MenuUi.Text(main, "CoinHint", "Tap to collect your coins", new Vector2(0f, -115f), new Vector2(460f, 36f), UiStyle.BodySize, UiStyle.Disabled);
         var coins = main.GameObject.AddComponent<GenerateCoin>();
         coins.Target = coinIcon.Transform;
         coins.Score = counter;

@@ -16,6 +16,9 @@ internal static class LevelSelectionBuilder
     private const float CardHeight = 340f;
     private const float CardY = -5f;
 
+    // The height of a card's header band with its margin, left out of a locked card's veil.
+    private const float LockedHeader = 102f;
+
     private static readonly (string Name, string World, int First, int Last, Vector4 Colour, string Description)[] Missions =
     [
         ("DESERT TOWN", "Levels 2-6", 2, 6, UiColor.FromRgb(0xC9A15B),
@@ -118,11 +121,18 @@ internal static class LevelSelectionBuilder
     // A veil over the card with the lock and what opens it. The card can still be opened, to look at its locked levels.
     private static RectTransform Lock(RectTransform card, string condition)
     {
+        // The veil leaves the card's coloured header readable, only greyed a little, so a locked
+        // mission still says which world it is; it darkens the rest down to the card's foot.
         var veil = SceneUi.Stretched(card, "Lock");
+        veil.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -LockedHeader));
         SceneUi.Image(veil, "panel", LockVeil);
-        // Between the card's count above and its dimmed open button below.
-        MenuUi.Icon(veil, "Icon", "icon_lock", new Vector2(0f, -4f), 52f, UiStyle.Body);
-        MenuUi.Text(veil, "Condition", $"{condition} to unlock", new Vector2(0f, -50f), new Vector2(CardWidth - 30f, 30f), UiStyle.BodySize, UiStyle.Body);
+        var header = SceneUi.Placed(veil, "Header", MenuUi.Top, new Vector2(0f, LockedHeader - 10f), new Vector2(CardWidth - 20f, 92f));
+        SceneUi.Image(header, "panel", LockVeil with { W = 0.38f });
+
+        // Between the card's count above and its dimmed open button below (the veil's centre is half the header below the card's).
+        MenuUi.Icon(veil, "Icon", "icon_lock", new Vector2(0f, (LockedHeader / 2f) - 4f), 52f, UiStyle.Body);
+        MenuUi.Text(veil, "Condition", $"{condition} to unlock", new Vector2(0f, (LockedHeader / 2f) - 50f), new Vector2(CardWidth - 30f, 30f),
+            UiStyle.BodySize, UiStyle.Body);
         return veil;
     }
 
@@ -173,9 +183,20 @@ internal static class LevelSelectionBuilder
         SceneUi.Image(lockOverlay, "button", LockVeil, raycastTarget: false);
         MenuUi.Icon(lockOverlay, "Icon", "icon_lock", new Vector2(0f, 16f), 56f, UiStyle.Body);
 
+        // The rating bar keeps its frames for the level item, drawn clear: its seven cells could not
+        // say a rating of eight. The marks under the number count the same eight the end screens show.
         var bar = SceneUi.Placed(rect, "PBar", MenuUi.Centre, new Vector2(0f, -46f), new Vector2(124f, 20f));
         var frame = SceneUi.Placed(bar, "Frame", MenuUi.Centre, Vector2.Zero, new Vector2(124f, 20f));
-        SceneUi.Image(frame, $"{(level == 1 ? LevelItem.FirstLevelBar : LevelItem.OtherLevelBar)}1", Vector4.One);
+        SceneUi.Image(frame, $"{(level == 1 ? LevelItem.FirstLevelBar : LevelItem.OtherLevelBar)}1", Vector4.One with { W = 0f });
+        var row = SceneUi.Placed(rect, "Marks", MenuUi.Centre, new Vector2(0f, -46f), new Vector2(136f, 16f));
+        var marks = new Image?[RatingMarks.Count];
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i] = MenuUi.Icon(row, $"Mark{i + 1}", "icon_star", new Vector2((i - 3.5f) * 16.5f, 0f), 15f, UiStyle.Steel);
+        }
+
+        var rating = rect.GameObject.AddComponent<StoredRatingMarks>();
+        (rating.Level, rating.Marks) = (level, marks);
 
         var item = rect.GameObject.AddComponent<LevelItem>();
         button.OnClick.AddListener(item.OnLevelButton);

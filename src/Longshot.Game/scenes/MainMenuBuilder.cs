@@ -20,7 +20,10 @@ internal static class MainMenuBuilder
         transition.hideValue = new Vector3(1.08f, 1.08f, 1f);
         transition.easeType = Ease.OutQuad;
         var root = menu.Transform;
-        MenuUi.Text(root, "Subtitle", "A SNIPER'S CAMPAIGN", new Vector2(0f, 180f), new Vector2(700f, 36f), UiStyle.BodySize, UiStyle.Disabled, bold: true);
+        // Held under the title, which hangs from the top edge: placed from the centre, it drifted
+        // away from the title in windows taller than the reference layout.
+        SceneUi.Text(root, "Subtitle", "A SNIPER'S CAMPAIGN", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 36f), UiStyle.BodySize,
+            UiStyle.Disabled, bold: true);
 
         var play = MenuUi.Button(root, "PlayButton", "Play", new Vector2(0f, 90f), menu.OnPlayButton, main: true, new Vector2(360f, 80f));
         SceneUi.Link(root, "Modes", SCREEN_NAME.MODE_SELECTION, new Vector2(0f, -10f));

@@ -69,8 +69,10 @@ internal sealed class MenuSceneBuilder : ISceneBuilder
         loading.sceneName = GameScenes.GameplayName;
         loading.loadingPercentageText = MenuUi.Text(loading.Transform, "Percentage", "10 %", new Vector2(0f, -110f), new Vector2(300f, 60f),
             UiStyle.TitleSize, UiStyle.Body, bold: true);
-        MenuUi.Text(loading.Transform, "Hint", "Breathe out, hold it, squeeze. Then the shot.", new Vector2(0f, -200f), new Vector2(900f, 40f),
-            UiStyle.BodySize, UiStyle.Disabled);
+        // The tip sits on a plate of its own, in body type, so it reads over the drifting world.
+        var tip = MenuUi.Panel(loading.Transform, "HintPlate", new Vector2(0f, -200f), new Vector2(760f, 60f), blocks: false);
+        MenuUi.Text(tip, "Hint", "TIP   Breathe out, hold it, squeeze. Then the shot.", Vector2.Zero, new Vector2(720f, 40f), UiStyle.BodySize,
+            UiStyle.Body);
 
         // A reticle turning while the mission loads.
         var spinner = MenuUi.Icon(loading.Transform, "Spinner", "icon_target", new Vector2(0f, 30f), 120f, UiStyle.Title);

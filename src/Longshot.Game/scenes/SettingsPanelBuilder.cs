@@ -29,7 +29,8 @@ internal static class SettingsPanelBuilder
     {
         // A dim layer over the menu keeps the buttons under the panel from being pressed.
         var overlay = SceneUi.Stretched(menu, "SettingsPanel");
-        SceneUi.Image(overlay, "panel", UiColor.FromRgb(0x0B1014, 0.6f), raycastTarget: true);
+        // Dark enough that the menu's buttons beside the panels read as the backdrop, not as buttons.
+        SceneUi.Image(overlay, "panel", UiColor.FromRgb(0x0B1014, 0.88f), raycastTarget: true);
         var settings = overlay.GameObject.AddComponent<SettingsMenu>();
         settings.onSprite = MenuSprites.On;
         settings.offSprite = MenuSprites.Off;
@@ -81,7 +82,7 @@ internal static class SettingsPanelBuilder
         return rect;
     }
 
-    // An icon and an animated switch: the track turns amber when on, steel when off.
+    // An icon and an animated switch: the track turns amber when on, steel when off, and says ON or OFF.
     private static Image SwitchRow(RectTransform panel, int row, string caption, SettingSwitch.Setting setting, Action handler)
     {
         var rect = AddRow(panel, row, caption);
@@ -102,6 +103,9 @@ internal static class SettingsPanelBuilder
             From = UiStyle.Steel,
             To = UiStyle.Title,
         };
+        var state = SceneUi.Label(SceneUi.Stretched(track, "StateText"), "ON", UiStyle.BodySize * 0.8f, UiStyle.Ink, bold: true);
+        var stateText = button.GameObject.AddComponent<SwitchStateText>();
+        (stateText.State, stateText.OnSprite, stateText.Text) = (icon, MenuSprites.On, state);
         var toggle = button.GameObject.AddComponent<SettingButton>();
         toggle.ToggleButtonActor = actor;
         var forward = button.GameObject.AddComponent<SettingSwitch>();

@@ -92,7 +92,7 @@ internal static class ShopBuilder
 
         var details = SceneUi.Placed(panel, "Figures", MenuUi.Centre, new Vector2(0f, 30f), new Vector2(380f, 240f));
         MenuUi.Text(details, "Description", figures.Description, new Vector2(0f, 85f), new Vector2(370f, 70f), 20f, UiStyle.Body);
-        MenuUi.Text(details, "Price", $"Price  {price.ToString("N0", CultureInfo.InvariantCulture)}", new Vector2(0f, 30f), new Vector2(360f, 32f),
+        var priceText = MenuUi.Text(details, "Price", $"Price  {ShopPriceState.Coins(price)}", new Vector2(0f, 30f), new Vector2(360f, 32f),
             UiStyle.BodySize, UiStyle.Title, bold: true, alignment: TextAlignment.MiddleLeft);
         FigureRow(details, "Damage", figures.Damage, figures.DamageShare, -15f);
         FigureRow(details, "Zoom", figures.Zoom, figures.ZoomShare, -55f);
@@ -101,9 +101,12 @@ internal static class ShopBuilder
         var equip = MenuUi.Button(panel, "EquipButton", equipped ? SelectionMenu.EquippedLabel : SelectionMenu.EquipLabel, new Vector2(0f, -170f),
             shop.OnEquipButton, main: true, new Vector2(300f, 68f));
         equip.GameObject.SetActive(owned);
-        var buy = MenuUi.Button(panel, "BuyButton", $"Buy  {price.ToString(CultureInfo.InvariantCulture)}", new Vector2(0f, -170f), shop.OnBuyButton,
+        var buy = MenuUi.Button(panel, "BuyButton", $"Buy  {ShopPriceState.Coins(price)}", new Vector2(0f, -170f), shop.OnBuyButton,
             main: true, new Vector2(300f, 68f));
         buy.GameObject.SetActive(!owned);
+        var state = panel.GameObject.AddComponent<ShopPriceState>();
+        (state.Gun, state.Price, state.PriceText) = (gun, price, priceText);
+        (state.BuyFace, state.BuyText) = (buy.TargetGraphic as Image, buy.Transform.Find("Text")?.GameObject.GetComponent<Label>());
         panel.GameObject.SetActive(gun == 1);
         return panel.GameObject;
     }
@@ -146,13 +149,14 @@ internal static class ShopBuilder
         view.ClearFlags = CameraClear.SolidColor;
         view.Depth = 1f;
         view.CullingMask = 1 << StandLayer;
-        view.BackgroundColor = UiStyle.Backdrop;
+        // A mid slate behind the rifle: the darkest rifles (the Thunder's black furniture) vanished into the backdrop's near-black.
+        view.BackgroundColor = UiColor.FromRgb(0x3B4852);
 
         var sun = new GameObject("StandLight", stand.Transform);
         sun.Transform.Forward = Vector3.Normalize(new Vector3(0.4f, -0.5f, 0.75f));
         var light = sun.AddComponent<Light>();
         light.Color = new Vector4(1f, 0.9f, 0.76f, 1f);
-        light.Intensity = 1.1f;
+        light.Intensity = 1.35f;
 
         var turntable = new GameObject("Turntable", stand.Transform);
         turntable.Transform.Position = new Vector3(-0.3f, 0f, 0f);
