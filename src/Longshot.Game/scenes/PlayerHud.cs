@@ -59,6 +59,8 @@ internal static class PlayerHud
         readout.readout = ammo.GameObject;
         readout.crosshair = crosshair;
 
+        // The slow-motion shot is seen whole: the HUD fades out while the follow camera has the screen.
+        hud.GameObject.AddComponent<FollowHidesHud>();
         BuildKillFeedback(hud);
         controls.touchAim.Knob = BuildKnob(root);
         WireZoomSlider(hud, controls, armed);

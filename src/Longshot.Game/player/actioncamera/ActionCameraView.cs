@@ -16,6 +16,9 @@ internal sealed class ActionCameraView : Behaviour
     /// <summary>The time constant of each of the easing's two stages, real seconds.</summary>
     public float EaseSeconds = 0.16f;
 
+    /// <summary>The nearest the camera comes to the point of a hit, metres: clear of the body struck.</summary>
+    public float TargetClearance = 1.6f;
+
     private AS_ActionCamera? rig;
     private Camera? view;
     private Vector3 offset;
@@ -75,6 +78,14 @@ internal sealed class ActionCameraView : Behaviour
         showing = true;
         watched = followed;
         lastAnchor = anchor;
+
+        // Once the bullet has struck, the point watched is on the figure or vehicle it hit: the
+        // camera keeps out of arm's reach of it, so it never passes into the body it looks at.
+        if (rig.HitTarget && offset.LengthSquared() < TargetClearance * TargetClearance)
+        {
+            offset = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) * TargetClearance : new Vector3(0f, 0.5f, -1f) * TargetClearance;
+        }
+
         var position = anchor + offset;
         // The room is eased as a share of the view's height, so a sudden narrower view keeps the
         // bullet in the picture.
