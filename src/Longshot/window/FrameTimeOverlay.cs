@@ -6,7 +6,8 @@ namespace Longshot.Desktop;
 /// <summary>
 /// The F3 overlay: the average frame time and rate, small, at the left edge under the enemy counter,
 /// where no HUD control stands (<see cref="FrameTimeSpot"/>). Its text is rebuilt a few times a
-/// second, not every frame.
+/// second, not every frame. It is set in the interface's type on a dark plate, and drawn under
+/// an advert, which covers the game.
 /// </summary>
 internal sealed class FrameTimeOverlay
 {
@@ -18,6 +19,8 @@ internal sealed class FrameTimeOverlay
     private int frames;
     private float sinceRefresh = RefreshSeconds;
     private string text = string.Empty;
+    private string? measured;
+    private float measuredWidth;
 
     /// <summary>Whether the overlay is shown.</summary>
     public bool Shown { get; set; }
@@ -52,17 +55,24 @@ internal sealed class FrameTimeOverlay
     }
 
     /// <summary>Draws the overlay when shown.</summary>
-    public void Draw()
+    public void Draw(DesktopType type)
     {
         if (!Shown || text.Length == 0)
         {
             return;
         }
 
-        var width = Raylib.MeasureText(text, FontSize);
         var spot = FrameTimeSpot.TopLeft(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var (left, top) = ((int)spot.X, (int)spot.Y);
-        Raylib.DrawRectangle(left, top, width + 12, FontSize + 8, background);
-        Raylib.DrawText(text, left + 6, top + 4, FontSize, foreground);
+        var face = type.Fonts.Regular;
+        if (!ReferenceEquals(measured, text))
+        {
+            // Measured when the text is rebuilt, a few times a second, not every frame.
+            measured = text;
+            measuredWidth = Raylib.MeasureTextEx(face.Font, text, FontSize, face.Spacing * FontSize).X;
+        }
+
+        var plate = new Rectangle(spot.X, spot.Y, measuredWidth + 16f, FontSize + 10f);
+        Raylib.DrawRectangleRounded(plate, 0.3f, 6, background);
+        type.Painter.Draw(face, text, FontSize, Engine.TextAlignment.MiddleCenter, plate, foreground);
     }
 }

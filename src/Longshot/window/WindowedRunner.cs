@@ -20,6 +20,7 @@ internal sealed class WindowedRunner
     private readonly StopSignal stop;
     private readonly FrameTimeOverlay overlay = new();
     private readonly QualityProbe qualityProbe = new();
+    private readonly DesktopNotice notice = new();
     private readonly DesktopAdPresenter ads = new();
     private int raylibScreenshots;
     private readonly KeyPresses keys = new();
@@ -137,6 +138,7 @@ internal sealed class WindowedRunner
         RaylibRenderer? renderer = null;
         EngineLoop? loop = null;
         AdOverlayPainter? adPainter = null;
+        DesktopType? desktopType = null;
         var exitCode = 0;
         try
         {
@@ -153,11 +155,12 @@ internal sealed class WindowedRunner
             }
 
             adPainter = new AdOverlayPainter();
+            desktopType = new DesktopType();
             ShowAskedAdvert();
 
             for (long frame = 1; ; frame++)
             {
-                if (!RunFrame(loop, renderer, adPainter, frame, ref exitCode))
+                if (!RunFrame(loop, renderer, adPainter, desktopType, frame, ref exitCode))
                 {
                     break;
                 }
@@ -175,6 +178,7 @@ internal sealed class WindowedRunner
             exitCode = ShutDown(loop, "the engine", exitCode);
             exitCode = ShutDown(renderer, "the renderer", exitCode);
             exitCode = ShutDown(adPainter, "the advert overlay", exitCode);
+            exitCode = ShutDown(desktopType, "the desktop's type", exitCode);
             exitCode = ShutDown(audio as IDisposable, "the audio device", exitCode);
             GameWindow.Close();
 
@@ -189,7 +193,7 @@ internal sealed class WindowedRunner
     private sealed record Booted(FileKeyValueStore Store, IAudioDevice Audio, RaylibRenderer Renderer, EngineLoop Loop, string? AudioWarning);
 
     /// <summary>Runs one frame; false when it was the last.</summary>
-    private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, AdOverlayPainter adPainter, long frame, ref int exitCode)
+    private bool RunFrame(EngineLoop loop, RaylibRenderer renderer, AdOverlayPainter adPainter, DesktopType desktopType, long frame, ref int exitCode)
     {
         keys.Drain();
         var screenshotRequested = HandleDesktopKeys();
@@ -206,6 +210,7 @@ internal sealed class WindowedRunner
 
         var measured = Raylib.GetFrameTime();
         overlay.Add(measured);
+        notice.Advance(measured);
         renderer.Quality = qualityProbe.Track(measured, renderer.World.CamerasDrawn > 0, options.FixedFps is not null);
         memory?.Track(measured);
         ApplyVolume();
@@ -254,12 +259,20 @@ internal sealed class WindowedRunner
         var last = frame == options.Frames || loop.QuitRequested || stop.Requested || Raylib.WindowShouldClose();
         if (drawable)
         {
+            overlay.Draw(desktopType);
             adPainter.Draw(advert, Math.Max(width, 1), Math.Max(height, 1));
-            overlay.Draw();
             if (screenshotRequested)
             {
-                GameWindow.SaveScreenshot(ScreenshotPath());
+                var shot = ScreenshotPath();
+                notice.Show(GameWindow.SaveScreenshot(shot) ? $"Screenshot saved: {Path.GetFileName(shot)}" : "The screenshot could not be saved.");
             }
+            else if (PlayerNotice.Take() is { } line)
+            {
+                notice.Show(line);
+            }
+
+            // After the screenshot, so that the picture does not carry its own notice.
+            notice.Draw(desktopType, Math.Max(width, 1), Math.Max(height, 1));
 
             if (last && options.ScreenshotPath is { } path && !GameWindow.SaveScreenshot(path))
             {

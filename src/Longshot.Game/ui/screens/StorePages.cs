@@ -9,7 +9,7 @@ namespace Longshot;
 /// <c>content/store-pages.json</c> beside the game's assembly (<c>moreGames</c>, <c>rateUs</c>),
 /// read at each press, so an edited file needs no rebuild. Only an absolute <c>https://</c>
 /// address of plain printable characters is handed to the opener; anything else opens nothing
-/// and leaves one line in the log.
+/// and leaves one line in the log and a notice for the player.
 /// </summary>
 public static class StorePages
 {
@@ -49,12 +49,14 @@ public static class StorePages
         if (address is null)
         {
             Log.Warning($"Store page '{setting}' not opened: {problem}.");
+            PlayerNotice.Post(PlayerNotice.StorePageFailed);
             return false;
         }
 
         if (!IsOpenable(address, out problem))
         {
             Log.Warning($"Store page '{setting}' not opened: {problem} ({Preview(address)}).");
+            PlayerNotice.Post(PlayerNotice.StorePageFailed);
             return false;
         }
 

@@ -27,11 +27,13 @@ public sealed class SystemAddressOpener : IAddressOpener
             if (process is null)
             {
                 Log.Warning($"The store page could not be opened: {Program} did not start.");
+                PlayerNotice.Post(PlayerNotice.StorePageFailed);
             }
         }
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warning($"The store page could not be opened: {Program} could not be run ({exception.Message}).");
+            PlayerNotice.Post(PlayerNotice.StorePageFailed);
         }
     }
 }

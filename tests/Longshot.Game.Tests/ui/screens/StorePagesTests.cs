@@ -63,6 +63,7 @@ public sealed class StorePagesTests : IDisposable
 
         Assert.Empty(game.AddressOpener.Opened);
         Assert.Contains("not opened", Assert.Single(game.Log.Skip(logged)));
+        Assert.Equal(PlayerNotice.StorePageFailed, PlayerNotice.Take());
     }
 
     [Fact]
@@ -73,6 +74,7 @@ public sealed class StorePagesTests : IDisposable
         MenuHost.Click(game, nameof(MainMenu.OnMoreGamesbutton));
         MenuHost.Click(game, nameof(MainMenu.OnRateUsButton));
         Assert.Equal(["https://example.org/games?id=longshot&from=menu#top", "https://example.org/rate"], game.AddressOpener.Opened);
+        Assert.Null(PlayerNotice.Take());
     }
 
     [Fact]
