@@ -178,6 +178,7 @@ public class DamageManager : Behaviour
             var ragdoll = Instantiate(template, own.Position, own.Rotation);
             CopyTransformsRecurse(own, ragdoll);
             Destroy(ragdoll, RagdollSeconds);
+            ragdoll.AddComponent<BodyFade>().Lifetime = RagdollSeconds;
             if (lastShot.LengthSquared() > 1e-6f && ragdoll.GetComponentInChildren<Rigidbody>() is { } chest)
             {
                 chest.AddForce(Vector3.Normalize(lastShot) * RagdollPush, ForceMode.VelocityChange);

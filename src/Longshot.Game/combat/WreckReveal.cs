@@ -4,12 +4,16 @@ namespace Longshot;
 
 /// <summary>
 /// Keeps a wreck's look hidden while the health bar it watches is above 0 and shows it once the
-/// bar has run out, when the intact model is hidden; its colour comes from <see cref="blackmaterial"/>.
+/// bar has run out, when the intact model is hidden, with its smoke rising; its colour comes from
+/// <see cref="blackmaterial"/>.
 /// </summary>
 public sealed class WreckReveal : Behaviour
 {
     /// <summary>The health bar watched.</summary>
     public Slider? bar;
+
+    /// <summary>Smoke that rises from the wreck once it shows, or null.</summary>
+    public GameObject? smoke;
 
     private Renderer? look;
 
@@ -20,6 +24,7 @@ public sealed class WreckReveal : Behaviour
         if (look is not null)
         {
             look.Enabled = bar is null || bar.Value <= 0f;
+            smoke?.SetActive(look.Enabled);
         }
     }
 
@@ -29,6 +34,7 @@ public sealed class WreckReveal : Behaviour
         if (look is not null && bar is not null && bar.Value <= 0f && !look.Enabled)
         {
             look.Enabled = true;
+            smoke?.SetActive(true);
         }
     }
 }

@@ -69,7 +69,39 @@ internal static class LevelObjects
         wreck.Name = "Wreck";
         wreck.Transform.LocalEulerAngles = new Vector3(0f, 4f, 3f);
         wreck.AddComponent<blackmaterial>().ss = bar;
-        wreck.AddComponent<WreckReveal>().bar = bar;
+        var reveal = wreck.AddComponent<WreckReveal>();
+        reveal.bar = bar;
+        reveal.smoke = WreckSmoke(wreck.Transform, EnemyOutfit.VehicleSize(kind switch { VehicleKind.Jeep => EnemyKind.jeep, VehicleKind.Tank => EnemyKind.tank, _ => EnemyKind.truck }));
+    }
+
+    // A column of dark smoke that rises from a burnt-out wreck for as long as it stands: a few
+    // soft puffs a second, slow, widening as they climb and thinning to nothing.
+    private static GameObject WreckSmoke(Transform wreck, Vector3 size)
+    {
+        var smoke = new GameObject("Smoke", wreck);
+        smoke.Transform.LocalPosition = new Vector3(0f, size.Y * 0.8f, size.Z * 0.1f);
+        var system = smoke.AddComponent<ParticleSystem>();
+        system.Looping = true;
+        system.Duration = 4f;
+        system.EmissionRate = 5f;
+        system.BurstCount = 0;
+        system.MaxParticles = 48;
+        system.StartLifetime = 5f;
+        system.LifetimeJitter = 0.3f;
+        system.StartSpeed = 1.3f;
+        system.SpeedJitter = 0.3f;
+        system.StartSize = 1.1f;
+        system.SizeJitter = 0.3f;
+        system.EndSizeScale = 3.2f;
+        system.StartColor = new Vector4(0.16f, 0.15f, 0.14f, 0.7f);
+        system.EndColor = new Vector4(0.42f, 0.41f, 0.4f, 0f);
+        system.SpreadAngle = 14f;
+        system.GravityModifier = -0.04f;
+        system.EmitRadius = MathF.Min(size.X, size.Z) * 0.25f;
+        system.Direction = Vector3.UnitY;
+        system.PlayOnAwake = true;
+        smoke.SetActive(false);
+        return smoke;
     }
 
     /// <summary>A red fuel tank on one flank of a vehicle (side 1 right, −1 left): a bullet sets it off and the blast takes the whole bar.</summary>

@@ -255,7 +255,7 @@ internal sealed class WorldRenderer : IDisposable
                     batches.Add(gpu);
                 }
 
-                if (casting is not null && !gpu.TooLargeToCast && draw.Distance < casting.Distance + CasterMargin)
+                if (casting is not null && draw.Renderer.CastShadows && !gpu.TooLargeToCast && draw.Distance < casting.Distance + CasterMargin)
                 {
                     gpu.AddCaster(pass, model);
                 }

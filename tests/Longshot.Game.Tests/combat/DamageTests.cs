@@ -36,7 +36,13 @@ public sealed class DamageTests
         Assert.True(Vector3.Distance(position, ragdoll.Transform.Position) < 1e-3f);
         game.RunFor(1.1f);
         Assert.True(enemy.IsDestroyed);
-        game.RunFor(4.1f);
+
+        // It lies whole for a while, then fades out over its last moments rather than vanishing.
+        var parts = ragdoll.GetComponentsInChildren<MeshRenderer>();
+        Assert.All(parts, part => Assert.Equal(1f, part.MaterialColor.W));
+        game.RunFor(3.2f);
+        Assert.All(parts, part => Assert.InRange(part.MaterialColor.W, 0.05f, 0.8f));
+        game.RunFor(0.9f);
         Assert.True(ragdoll.IsDestroyed);
         Assert.Equal(0, game.ExceptionCount);
     }

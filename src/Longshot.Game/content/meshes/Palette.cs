@@ -3,7 +3,11 @@ using Longshot.Engine;
 
 namespace Longshot;
 
-/// <summary>The world's colours: dry terrain, sandstone and concrete, two greens, military olive and the people's clothes.</summary>
+/// <summary>
+/// The world's colours: dry terrain, sandstone and concrete, two greens, military olive and the
+/// people's clothes. The soldiers' olive is light enough that a figure keeps its shape in shade
+/// and at dusk, with darker trousers and a khaki chest rig so its parts read apart.
+/// </summary>
 internal static class Palette
 {
     public static readonly Vector4 DryOlive = UiColor.FromRgb(0x8A8A4E);
@@ -23,9 +27,10 @@ internal static class Palette
 
     public static readonly Vector4 Skin = UiColor.FromRgb(0xC89A74);
     public static readonly Vector4 Hair = UiColor.FromRgb(0x3A2A1E);
-    public static readonly Vector4 EnemyOlive = UiColor.FromRgb(0x3F4A2A);
-    public static readonly Vector4 EnemyOliveDark = UiColor.FromRgb(0x2E3620);
-    public static readonly Vector4 Armband = UiColor.FromRgb(0x8C2F22);
+    public static readonly Vector4 EnemyOlive = UiColor.FromRgb(0x5B6A3B);
+    public static readonly Vector4 EnemyOliveDark = UiColor.FromRgb(0x465230);
+    public static readonly Vector4 Webbing = UiColor.FromRgb(0x74653F);
+    public static readonly Vector4 Armband = UiColor.FromRgb(0xA3372A);
     public static readonly Vector4 Boot = UiColor.FromRgb(0x221E1A);
     public static readonly Vector4 CivilianWhite = UiColor.FromRgb(0xEEEEE8);
     public static readonly Vector4 CivilianSky = UiColor.FromRgb(0x8CC4EC);

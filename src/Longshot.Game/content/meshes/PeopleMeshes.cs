@@ -22,8 +22,9 @@ internal static class PeopleMeshes
         b.Frustum(new Vector3(0f, 0.3f, 0f), new Vector3(0.17f, 0.3f, 0.11f), new Vector2(0.23f, 0.13f), shirt);
         if (vest)
         {
-            b.Box(new Vector3(0f, 0.33f, 0.02f), new Vector3(0.21f, 0.18f, 0.13f), Palette.EnemyOliveDark);
+            b.Box(new Vector3(0f, 0.33f, 0.02f), new Vector3(0.21f, 0.18f, 0.13f), Palette.Webbing);
             b.Box(new Vector3(0f, 0.2f, 0.14f), new Vector3(0.15f, 0.05f, 0.03f), Palette.EnemyOliveDark); // pouches
+            b.Box(new Vector3(0f, 0.44f, -0.14f), new Vector3(0.13f, 0.12f, 0.05f), Palette.EnemyOliveDark); // pack
             b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.18f, 0.035f, 0.12f), Palette.Boot); // belt
         }
 
