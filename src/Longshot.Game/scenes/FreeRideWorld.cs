@@ -21,13 +21,22 @@ internal static class FreeRideWorld
     /// <summary>What a free ride says in its place.</summary>
     public const string RideLine = "No enemies and no clock here: roam and shoot as you please.";
 
-    /// <summary>Moves the level's scenery under an active root and hides the HUD's enemies counter.</summary>
+    /// <summary>The wind of a free ride over a calm mission, in m/s²: a breeze across the range, to practise with.</summary>
+    public static readonly System.Numerics.Vector3 PracticeWind = new(2.5f, 0f, 0f);
+
+    /// <summary>
+    /// Moves the level's scenery under an active root and hides the HUD's enemies counter. The
+    /// mission's wind blows in its free ride too (a breeze when the mission is calm), on the free
+    /// ride's root, so the HUD's read-out and the rounds can be learnt without a clock.
+    /// </summary>
     public static void Lay(Level level, GamePlayUI hud)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(hud);
         var world = new GameObject(RootName);
         level.Transform.Find(MissionScenery.RootName)?.SetParent(world.Transform);
+        var wind = level.GetComponent<SceneEnvironment>()?.Wind ?? System.Numerics.Vector3.Zero;
+        world.AddComponent<SceneEnvironment>().Wind = wind == System.Numerics.Vector3.Zero ? PracticeWind : wind;
         hud.Transform.Find("EnemiesCountFrame")?.GameObject.SetActive(false);
         if (hud.LevelIns?.Transform.Find("Title")?.GameObject.GetComponent<Label>() is { } title)
         {

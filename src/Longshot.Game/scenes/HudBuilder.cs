@@ -50,6 +50,7 @@ internal static class HudBuilder
         SceneUi.Placed(root, "HealthBarSlot", Vector2.Zero, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(360f, 28f));
         SceneUi.Placed(root, "FireButtonSlot", new Vector2(1f, 0f), new Vector2(-UiStyle.Margin - 40f, UiStyle.Margin + 24f), new Vector2(150f, 150f));
 
+        BuildWind(root);
         hud.Notice = BuildNotice(root);
         hud.LevelIns = BuildInstructions(root, hud);
         return hud;
@@ -152,10 +153,23 @@ internal static class HudBuilder
         SceneUi.Label(label, FPSInputControllerMobile.ZoomLabel(ZoomOff), UiStyle.BodySize, UiStyle.Title, bold: true, TextAlignment.MiddleCenter);
     }
 
+    // The wind under the clock, on a plate so it reads over sand, sky and the scope's black; hidden while calm.
+    private static void BuildWind(Transform root)
+    {
+        // The read-out lives on a holder that stays on, so that it can show its plate again when the wind rises.
+        var holder = SceneUi.Placed(root, "WindReadout", new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin - 62f), new Vector2(240f, 38f));
+        holder.Pivot = new Vector2(0.5f, 1f);
+        var plate = SceneUi.Stretched(holder, "WindFrame");
+        SceneUi.Image(plate, "panel", TextPlate);
+        var indicator = holder.GameObject.AddComponent<WindIndicator>();
+        indicator.text = SceneUi.Label(SceneUi.Stretched(plate, "Wind"), WindIndicator.TextFor(0f), UiStyle.BodySize, UiStyle.Title, bold: true);
+        indicator.frame = plate.GameObject;
+    }
+
     // A line under the clock, on a plate so it reads over sand and sky; hidden until a notice.
     private static Label BuildNotice(Transform root)
     {
-        var plate = SceneUi.Placed(root, "NoticeFrame", new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin - 70f), new Vector2(720f, 40f));
+        var plate = SceneUi.Placed(root, "NoticeFrame", new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin - 108f), new Vector2(720f, 40f));
         plate.Pivot = new Vector2(0.5f, 1f);
         SceneUi.Image(plate, "panel", TextPlate);
         var label = SceneUi.Label(SceneUi.Stretched(plate, "Notice"), string.Empty, UiStyle.BodySize, UiStyle.Title, bold: true);

@@ -45,6 +45,20 @@ public sealed class FreeRideWorldTests
             var body = hud.LevelIns.Transform.Find("Body")!.GameObject.GetComponent<Label>()!.Text;
             Assert.Contains(FreeRideWorld.RideLine, body, StringComparison.Ordinal);
             Assert.DoesNotContain("clock runs out", body, StringComparison.Ordinal);
+
+            // The wind blows here too, and the read-out under the clock shows it; the panel, or a notice, says what it means.
+            Assert.NotEqual(Vector3.Zero, world.GetComponent<SceneEnvironment>()!.Wind);
+            Assert.True(hud.Transform.Find("WindReadout")!.Find("WindFrame")!.GameObject.ActiveSelf);
+            if (chosen < 3)
+            {
+                Assert.Contains(InstructionTexts.Wind, body, StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.True(game.RunUntil(() => hud.GunCamera!.ActiveSelf, 10f));
+                Assert.Equal(InstructionTexts.Wind.ToUpperInvariant(), hud.Notice!.Text);
+            }
+
             Assert.Equal(0, game.ExceptionCount);
         }
     }

@@ -94,11 +94,7 @@ public sealed class GamePlayUI : UIScreen
 
         if (manager.currentLevel < 3)
         {
-            if (manager.GameMode == GAME_MODE.LEVELS)
-            {
-                // Free ride writes a panel of its own.
-                WriteInstructions(manager.currentLevel);
-            }
+            WriteInstructions(manager.currentLevel, manager.GameMode == GAME_MODE.FREE_RIDE);
 
             LevelIns?.SetActive(true);
             instructionsShown = LevelIns is not null;
@@ -154,11 +150,11 @@ public sealed class GamePlayUI : UIScreen
     public bool HoldsTheClock => LevelIns is { ActiveSelf: true } || (instructionsShown && !introOver);
 
     // The panel's body names the controls of the scheme in use, and says how to stop a vehicle in the level that brings the first one.
-    private void WriteInstructions(int level)
+    private void WriteInstructions(int level, bool freeRide)
     {
         if (LevelIns?.Transform.Find("Body")?.GameObject.GetComponent<Label>() is { } body)
         {
-            body.Text = InstructionTexts.For(ControlScheme.Current, level == FirstVehicleLevel);
+            body.Text = freeRide ? InstructionTexts.ForFreeRide(ControlScheme.Current) : InstructionTexts.For(ControlScheme.Current, level == FirstVehicleLevel);
         }
     }
 
@@ -183,8 +179,14 @@ public sealed class GamePlayUI : UIScreen
         GunCamera?.SetActive(true);
         introOver = true;
 
-        // A level without the instructions that brings the first vehicle says how to stop one as play begins.
+        // Free ride teaches the wind read-out; a free ride without the panel says it as play begins.
         var level = GameManager.Instance?.currentLevel ?? 0;
+        if (GameManager.Instance?.GameMode == GAME_MODE.FREE_RIDE && !instructionsShown)
+        {
+            ShowNoticeOnce(InstructionTexts.Wind.ToUpperInvariant());
+        }
+
+        // A level without the instructions that brings the first vehicle says how to stop one as play begins.
         if (level >= 3 && level == FirstVehicleLevel && GameController.CurrentLevel is not null)
         {
             ShowNoticeOnce(InstructionTexts.Vehicles.ToUpperInvariant());

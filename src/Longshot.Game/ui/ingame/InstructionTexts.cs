@@ -14,6 +14,13 @@ public static class InstructionTexts
     /// <summary>The goal, the last line of every panel.</summary>
     public const string Goal = "Kill every enemy before the clock runs out, and never hit a civilian.";
 
+    /// <summary>What the wind read-out under the clock means, said by free ride.</summary>
+    public const string Wind = "WIND under the clock: which way and how hard it pushes a round. Aim into it.";
+
+    /// <summary>Free ride's panel: the scheme's controls, the wind, and no goal but practice.</summary>
+    public static string ForFreeRide(ControlSchemeKind scheme) =>
+        For(scheme, firstVehicle: false).Replace(Goal, Wind + "\n" + FreeRideWorld.RideLine, StringComparison.Ordinal);
+
     /// <summary>The panel's text for a scheme; with the vehicle line when the level brings the first vehicle.</summary>
     public static string For(ControlSchemeKind scheme, bool firstVehicle)
     {
