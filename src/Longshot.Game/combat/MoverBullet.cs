@@ -35,6 +35,14 @@ public sealed class MoverBullet : WeaponBase
     /// <summary>Radius of the sphere that a projectile without a rigid body sweeps along its flight; 0 for a ray.</summary>
     public float HitRadius;
 
+    /// <summary>
+    /// The projectile's velocity: its body's when it has one; otherwise its facing times its speed in
+    /// flight, and zero once it has stopped against something.
+    /// </summary>
+    public Vector3 Velocity => body is { IsDestroyed: false } own ? own.Velocity
+        : GetComponent<Rigidbody>() is { } found ? found.Velocity
+        : stopped ? Vector3.Zero : Transform.Forward * Speed;
+
     private Rigidbody? body;
 
     // A projectile without a body that met something has stopped there.

@@ -75,7 +75,9 @@ public sealed class ShotFlightTests
         // Nothing of the shot is in the physics world: it strikes by looking ahead along its flight.
         Assert.Null(shot.GetComponent<Collider>());
         Assert.Null(shot.GetComponent<Rigidbody>());
+        Assert.Equal(mover.SpeedMax, mover.Velocity.Length(), 3);
         scene.Game.RunFor(0.1f);
+        Assert.Equal(Vector3.Zero, mover.Velocity);
 
         var hit = Assert.Single(struck.GetComponent<StruckLog>()!.Hits);
         Assert.Same(shot, hit.Other);
