@@ -6,8 +6,8 @@ namespace Longshot;
 
 /// <summary>
 /// Renders each theme offline through the mixer, the way the game plays it, around the point where
-/// it loops, and writes the seconds either side of that point as a WAV file (and, when sox is
-/// installed, a spectrogram picture of them). The pictures in docs/music are made with
+/// it loops, and draws the seconds either side of that point as a spectrogram (through sox): a
+/// click at the seam would stand in it as a bright line from top to bottom. The pictures in docs/music are made with
 /// <c>dotnet run -c Release --project bench/Longshot.Bench -- music-seams docs/music</c>.
 /// </summary>
 public static class MusicSeams
@@ -18,7 +18,10 @@ public static class MusicSeams
     /// <summary>The names of the themes, in the order they are written.</summary>
     public static IReadOnlyList<string> ThemeNames { get; } = [.. MusicThemes.All.Select(theme => theme.Name)];
 
-    /// <summary>Writes one WAV (and PNG, with sox) per theme into a folder; returns the files written.</summary>
+    /// <summary>
+    /// Writes one spectrogram picture per theme into a folder (with sox; without it, the WAV files
+    /// themselves, to be drawn elsewhere); returns the files written.
+    /// </summary>
     public static IReadOnlyList<string> Write(string folder, TextWriter? report = null)
     {
         Directory.CreateDirectory(folder);
@@ -26,15 +29,21 @@ public static class MusicSeams
         foreach (var theme in MusicThemes.All)
         {
             var seam = RenderAroundSeam(theme, SecondsEachSide, tension: 0f, out var loopFrames);
-            var wave = Path.Combine(folder, $"{theme.Name}-seam.wav");
-            WriteWave(wave, seam);
-            written.Add(wave);
             var (atSeam, inside) = Jumps(seam);
             report?.WriteLine($"{theme.Name}: loop {loopFrames / (double)Mixer.SampleRate:0.00} s, largest step at the seam {atSeam:0.0000}, inside {inside:0.0000}");
-            var picture = Path.ChangeExtension(wave, ".png");
+            var wave = Path.Combine(Path.GetTempPath(), $"longshot-{theme.Name}-seam-{Environment.ProcessId}.wav");
+            WriteWave(wave, seam);
+            var picture = Path.Combine(folder, $"{theme.Name}-seam.png");
             if (Spectrogram(wave, picture, $"{theme.Name} theme: {SecondsEachSide:0} s either side of the loop point (at {SecondsEachSide:0} s)"))
             {
+                File.Delete(wave);
                 written.Add(picture);
+            }
+            else
+            {
+                var kept = Path.Combine(folder, $"{theme.Name}-seam.wav");
+                File.Move(wave, kept, overwrite: true);
+                written.Add(kept);
             }
         }
 
