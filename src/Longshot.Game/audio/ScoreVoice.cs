@@ -217,7 +217,7 @@ internal sealed class ScoreVoice
                     low += (white - low) * 0.02f;
                     low2 += (low - low2) * 0.2f;
                     var swell = 0.5f + (0.5f * MathF.Sin((t / 6f * TwoPi) - (MathF.PI / 2f)));
-                    value = low2 * 6f * swell * Envelope(held, MathF.Min(t / 2f, 1f), 2f) * 0.5f;
+                    value = low2 * 3.5f * swell * Envelope(held, MathF.Min(t / 2f, 1f), 2f) * 0.5f;
                     break;
                 }
         }

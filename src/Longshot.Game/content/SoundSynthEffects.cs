@@ -2,14 +2,11 @@ using Longshot.Engine;
 
 namespace Longshot;
 
-/// <summary>The effects and the music loop: gunshots, rifle mechanics, hits, the explosion.</summary>
+/// <summary>The effects: gunshots, rifle mechanics, hits, the explosion.</summary>
 public static partial class SoundSynth
 {
     /// <summary>The number of rifles with a gunshot of their own.</summary>
     public const int Rifles = 5;
-
-    /// <summary>The length of the music loop in seconds.</summary>
-    public const float MusicSeconds = 12f;
 
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
@@ -55,9 +52,6 @@ public static partial class SoundSynth
     /// <summary>An explosion: a long low rumble.</summary>
     public static AudioClip Explosion() => Cached("explosion", MakeExplosion);
 
-    /// <summary>The calm music loop: minor-key pads over a soft pulse, <see cref="MusicSeconds"/> long, seamless when looped.</summary>
-    public static AudioClip MusicLoop() => Cached("music_loop", MakeMusic);
-
     /// <summary>Makes every sound now, so none is synthesised during play.</summary>
     public static void PrepareAll()
     {
@@ -74,7 +68,7 @@ public static partial class SoundSynth
         BodyHit();
         MetalHit();
         Explosion();
-        MusicLoop();
+        PrepareWorld();
     }
 
     private static AudioClip Cached(string name, Func<AudioClip> make)
@@ -244,51 +238,6 @@ public static partial class SoundSynth
 
         Finish(samples);
         return new AudioClip("explosion", samples, SampleRate);
-    }
-
-    // A minor: Am, F, C, Em, three seconds each, pads fading across chord changes (and across the loop's seam), a soft root pulse in eighths.
-    private static AudioClip MakeMusic()
-    {
-        var samples = new float[(int)(SampleRate * MusicSeconds)];
-        float[][] chords = [[220f, 261.63f, 329.63f], [174.61f, 220f, 261.63f], [130.81f, 196f, 261.63f], [164.81f, 196f, 246.94f]];
-        const float chordSeconds = MusicSeconds / 4f;
-        const float overlap = 0.8f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            var value = 0f;
-            for (var c = 0; c < chords.Length; c++)
-            {
-                // Time since this chord's fade-in began, on the loop's circle.
-                var local = (((t - ((c * chordSeconds) - overlap)) % MusicSeconds) + MusicSeconds) % MusicSeconds;
-                var span = chordSeconds + (2f * overlap);
-                if (local >= span)
-                {
-                    continue;
-                }
-
-                var window = MathF.Min(Math.Clamp(local / (2f * overlap), 0f, 1f), Math.Clamp((span - local) / (2f * overlap), 0f, 1f));
-                var envelope = window * window * (3f - (2f * window));
-                foreach (var note in chords[c])
-                {
-                    value += (MathF.Sin(2f * MathF.PI * note * local) + (0.5f * MathF.Sin(2f * MathF.PI * note * 1.003f * local))
-                        + (0.25f * MathF.Sin(2f * MathF.PI * note * 2f * local))) * envelope * 0.07f;
-                }
-
-                // The pulse: the chord's root an octave down, a soft pluck every eighth note (0.375 s) while the chord holds.
-                var held = local - overlap;
-                if (held >= 0f && held < chordSeconds)
-                {
-                    var since = held % 0.375f;
-                    var pluck = MathF.Sin(2f * MathF.PI * chords[c][0] * 0.5f * since) * MathF.Exp(-since * 9f) * MathF.Min(since / 0.005f, 1f);
-                    value += pluck * Math.Clamp((0.375f - since) / 0.01f, 0f, 1f) * 0.18f;
-                }
-            }
-
-            samples[i] = Soft(value);
-        }
-
-        return new AudioClip("music_loop", samples, SampleRate);
     }
 
     // A gentle limiter: loud sums round off instead of clipping.

@@ -57,6 +57,33 @@ public static partial class SoundSynth
     /// <summary>One coin counted: a small bright ring.</summary>
     public static AudioClip CoinTick() => Cached("coin_tick", MakeCoinTick);
 
+    // The world's sounds and the stingers, made with the rest at start-up so none is synthesised in play.
+    private static void PrepareWorld()
+    {
+        for (var gun = 1; gun <= Rifles; gun++)
+        {
+            Bolt(gun);
+        }
+
+        for (var take = 0; take < 4; take++)
+        {
+            EnemyShot(take);
+            Ricochet(take);
+            Footstep(take);
+            Impact(Surface.Soil, take);
+            Impact(Surface.Stone, take);
+        }
+
+        foreach (var kind in Enum.GetValues<EngineKind>())
+        {
+            Engine(kind);
+        }
+
+        CoinTick();
+        _ = MusicStingers.Won;
+        _ = MusicStingers.Lost;
+    }
+
     private static AudioClip MakeEnemyShot(int take)
     {
         const float seconds = 0.6f;

@@ -139,6 +139,27 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void Starting_moving_and_rendering_voices_allocates_nothing()
+    {
+        var mixer = new Mixer();
+        var block = new float[1024 * 2];
+        var tone = new Tone();
+        mixer.PlayStream(tone, AudioBus.Music, 1f);
+        mixer.Render(block);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            var voice = mixer.Play(Shot, Placed(new Vector3(frame % 40, 0f, 20f)));
+            mixer.MoveVoice(voice, new Vector3(0f, 0f, frame));
+            mixer.SetListener(new ListenerPose(new Vector3(frame, 0f, 0f), Vector3.UnitZ, Vector3.UnitX));
+            mixer.SetMix(new MixSettings { WorldPitch = 0.5f + (frame % 2 * 0.5f) });
+            mixer.Render(block);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_bad_sample_or_setting_is_silence_not_noise()
     {
         var broken = new AudioClip("broken", [float.NaN, float.PositiveInfinity, 0.5f, float.NaN]);

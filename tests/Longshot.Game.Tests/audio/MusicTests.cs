@@ -46,6 +46,21 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void Playing_a_theme_allocates_nothing()
+    {
+        var player = new ThemePlayer(MusicThemes.Mountain, fadeInSeconds: 0f) { Tension = 1f };
+        var block = new float[1024 * 2];
+        player.Render(block);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 400; i++)
+        {
+            player.Render(block);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_theme_told_to_fade_goes_quiet_and_finishes()
     {
         var player = new ThemePlayer(MusicThemes.Menu, fadeInSeconds: 0f);

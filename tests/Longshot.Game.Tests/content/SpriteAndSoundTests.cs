@@ -72,7 +72,9 @@ public sealed class SpriteAndSoundTests
     {
         SoundSynth.PrepareAll();
         AudioClip[] all = [SoundSynth.ButtonClick(), SoundSynth.TypingTick(), SoundSynth.Bolt(), SoundSynth.Reload(), SoundSynth.ShellDrop(),
-            SoundSynth.BodyHit(), SoundSynth.MetalHit(), SoundSynth.Explosion(), SoundSynth.MusicLoop(), SoundSynth.Gunshot(1), SoundSynth.Gunshot(5)];
+            SoundSynth.BodyHit(), SoundSynth.MetalHit(), SoundSynth.Explosion(), SoundSynth.Gunshot(1), SoundSynth.Gunshot(5),
+            SoundSynth.Bolt(1), SoundSynth.Bolt(5), SoundSynth.EnemyShot(0), SoundSynth.Ricochet(1), SoundSynth.Footstep(2), SoundSynth.CoinTick(),
+            SoundSynth.Impact(SoundSynth.Surface.Soil, 0), SoundSynth.Impact(SoundSynth.Surface.Stone, 1), SoundSynth.Engine(SoundSynth.EngineKind.Tank)];
         foreach (var clip in all)
         {
             var peak = 0f;
@@ -90,13 +92,17 @@ public sealed class SpriteAndSoundTests
         Assert.True(LowShare(SoundSynth.Gunshot(5)) > LowShare(SoundSynth.Gunshot(1)) * 1.2f, "the heavy rifle is lower");
         Assert.True(SoundSynth.Explosion().Length > 2f);
         Assert.True(SoundSynth.Bolt().Length < 1f);
+        Assert.True(SoundSynth.Bolt(5).Length > SoundSynth.Bolt(1).Length, "the heavy rifle's bolt is slower");
+        Assert.NotSame(SoundSynth.Impact(SoundSynth.Surface.Soil, 0), SoundSynth.Impact(SoundSynth.Surface.Stone, 0));
     }
 
-    [Fact]
-    public void The_music_loop_is_eight_to_sixteen_seconds_and_its_seam_does_not_click()
+    [Theory]
+    [InlineData(SoundSynth.EngineKind.Jeep)]
+    [InlineData(SoundSynth.EngineKind.Truck)]
+    [InlineData(SoundSynth.EngineKind.Tank)]
+    public void An_engines_loop_does_not_click_where_it_comes_round(SoundSynth.EngineKind kind)
     {
-        var samples = SoundSynth.MusicLoop().Samples;
-        Assert.InRange(SoundSynth.MusicLoop().Length, 8f, 16f);
+        var samples = SoundSynth.Engine(kind).Samples;
 
         // Across the seam the wave moves no more than it does between neighbouring samples elsewhere.
         var largestStep = 0f;
@@ -105,8 +111,7 @@ public sealed class SpriteAndSoundTests
             largestStep = MathF.Max(largestStep, MathF.Abs(samples[i] - samples[i - 1]));
         }
 
-        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep * 1.01f);
-        Assert.True(largestStep < 0.1f);
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep, $"seam {MathF.Abs(samples[0] - samples[^1])}, inside {largestStep}");
     }
 
     // The share of a clip's energy below about 200 Hz (through a one-pole low-pass filter).
