@@ -31,6 +31,11 @@ internal static class GameStart
                 Version = ProgramVersion.Number,
             });
             Audio.MusicMuted = options.NoMusic;
+            if (options.NoSound && GameManager.Instance is { } manager)
+            {
+                manager.isSound = false;
+            }
+
             Log.Info($"Game booted in {booting.ElapsedMilliseconds} ms with {SpriteImage.RegisteredCount} sprites.");
             return loop;
         }

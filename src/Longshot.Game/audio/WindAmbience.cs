@@ -14,7 +14,11 @@ public sealed class WindAmbience : Behaviour
     public const float StrongWind = 3f;
 
     private readonly WindStream wind = new();
+    // Seconds between looks for the scene's environment while it has none (a search of every object).
+    private const float SearchInterval = 2f;
+
     private SceneEnvironment? environment;
+    private float nextSearch;
     private int voice;
 
     /// <summary>The loudness asked of the wind now, 0 to 1.</summary>
@@ -39,12 +43,13 @@ public sealed class WindAmbience : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (environment is null || environment.IsDestroyed)
+        if ((environment is null || environment.IsDestroyed) && Time.RealTime >= nextSearch)
         {
             environment = GameObject.FindObjectOfType<SceneEnvironment>();
+            nextSearch = Time.RealTime + SearchInterval;
         }
 
-        var strength = environment is null ? 0f : new Vector2(environment.Wind.X, environment.Wind.Z).Length();
+        var strength = environment is null || environment.IsDestroyed ? 0f : new Vector2(environment.Wind.X, environment.Wind.Z).Length();
         wind.Loudness = Math.Clamp(strength / StrongWind, 0f, 1f) * 0.45f;
     }
 }

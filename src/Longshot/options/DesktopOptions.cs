@@ -81,6 +81,9 @@ internal sealed record DesktopOptions
     /// <summary>The input script that plays the run in place of the mouse, keyboard and gamepad (<c>--input-script</c>), or null.</summary>
     public InputScript? InputScript { get; init; }
 
+    /// <summary>Whether a run started at a level has the sound (the effects) off (<c>--no-sound</c>).</summary>
+    public bool NoSound { get; init; }
+
     /// <summary>The moment of the fight put in front of a camera with <c>--combat-stage</c> (with <c>--level</c>).</summary>
     public CombatStage CombatStage { get; init; }
 }

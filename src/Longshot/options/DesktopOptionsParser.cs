@@ -43,6 +43,8 @@ internal static class DesktopOptionsParser
                              rocket or firing
           --no-music         start with the music off, as the settings' Music switch
                              leaves it (the effects play on)
+          --no-sound         with --level: start with the sound (the effects) off, as the
+                             settings' Sound switch leaves it (the music plays on)
           --widget-demo      start in the widget stack's demonstration scene
           --test-world       start in the test world: lit props, fog and a gun camera
           --test-world-count N
@@ -115,6 +117,7 @@ internal static class DesktopOptionsParser
                 case "--widget-demo":
                 case "--test-world":
                 case "--no-music":
+                case "--no-sound":
                     if (inlineValue is not null)
                     {
                         error = $"{name} takes no value";
@@ -130,6 +133,7 @@ internal static class DesktopOptionsParser
                         "--widget-demo" => options with { WidgetDemo = true },
                         "--test-world" => options with { TestWorld = true },
                         "--no-music" => options with { NoMusic = true },
+                        "--no-sound" => options with { NoSound = true },
                         _ => options,
                     };
                     break;
