@@ -22,14 +22,23 @@ public sealed class EngineNoise : Behaviour
     protected override void OnEnable()
     {
         last = Transform.Position;
+        StartEngine();
+    }
+
+    // A vehicle's builder sets the source after adding the component, so the first frame starts the engine too.
+    /// <inheritdoc />
+    protected override void Start() => StartEngine();
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Source?.Stop();
+
+    private void StartEngine()
+    {
         if (Source is not null && !Source.IsPlaying)
         {
             Source.Play();
         }
     }
-
-    /// <inheritdoc />
-    protected override void OnDisable() => Source?.Stop();
 
     /// <inheritdoc />
     protected override void Update()

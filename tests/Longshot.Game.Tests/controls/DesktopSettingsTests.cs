@@ -30,6 +30,28 @@ public sealed class DesktopSettingsTests
         Assert.Equal("ARCADE", GameObject.FindObjectOfType<SettingsMenu>()!.controllerText!.Text);
     }
 
+    [Fact]
+    public void The_music_and_effects_volumes_are_kept_and_shown_again()
+    {
+        using var game = MenuHost.Start();
+        Assert.True(game.ClickButtonBoundTo("OnSettingsButton"));
+        game.Step(30);
+        var panel = GameObject.FindObjectOfType<DesktopSettings>()!;
+        Assert.Equal((80f, 100f, "80 %"), (panel.MusicSlider!.Value, panel.EffectsSlider!.Value, panel.MusicText!.Text));
+
+        panel.MusicSlider.Value = 40f;
+        panel.EffectsSlider.Value = 65f;
+        game.Step();
+        Assert.Equal((40, 65, "65 %"), (game.Store.GetInt(DesktopPrefs.MusicVolumeKey), game.Store.GetInt(DesktopPrefs.EffectsVolumeKey), panel.EffectsText!.Text));
+
+        game.LoadScene(GameScenes.Menu);
+        game.RunFor(0.6f);
+        Assert.True(game.ClickButtonBoundTo("OnSettingsButton"));
+        game.Step(30);
+        panel = GameObject.FindObjectOfType<DesktopSettings>()!;
+        Assert.Equal((40f, 65f), (panel.MusicSlider!.Value, panel.EffectsSlider!.Value));
+    }
+
     [Theory]
     [InlineData(DesktopPrefs.VolumeKey, 250, 100)]
     [InlineData(DesktopPrefs.VolumeKey, -5, 100)]
