@@ -40,6 +40,7 @@ public static class GameBoot
         CombatStageDirector.Requested = options.CombatStage;
         GameVersion.Number = options.Version ?? string.Empty;
         SceneManager.SceneLoaded += static scene => Log.Info($"Scene {scene} loaded.");
+        SceneManager.SceneLoaded += static scene => AdMediation.Instance.NoteSceneLoaded(scene.BuildIndex);
         DesktopControls.Install(options.Controls);
 
         // A level asked for skips the menus: the game state is set up as they would have left it.

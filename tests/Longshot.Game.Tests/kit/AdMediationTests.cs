@@ -3,22 +3,51 @@ namespace Longshot.Game.Tests;
 public sealed class AdMediationTests
 {
     [Fact]
-    public void An_interstitial_is_ready_at_start_and_again_ninety_seconds_after_the_last_one()
+    public void No_interstitial_is_ready_before_the_runs_first_level_so_the_first_play_meets_none()
     {
-        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu });
+        using var game = MenuHost.Start();
+        game.RunFor(600f);
+        var shown = game.Ads.Shown.Count;
+
+        // The first Play: the level selection's interstitial site is reached, and nothing is shown.
+        MenuHost.Click(game, nameof(MainMenu.OnPlayButton));
+        Assert.Equal(SCREEN_NAME.LEVEL_SELECTION, MenuHost.Ui.CurrentScreen);
+        Assert.Equal(shown, game.Ads.Shown.Count);
+        Assert.False(AdMediation.Instance.IsInterstitialReady(0));
+
+        game.LoadScene(GameScenes.Gameplay);
+        game.Step();
+        Assert.True(AdMediation.Instance.IsInterstitialReady(0));
+    }
+
+    [Fact]
+    public void After_an_interstitial_or_a_video_none_is_ready_for_three_minutes_and_none_is_shown_unasked()
+    {
+        using var game = LevelPlay.Start(3);
         var ads = AdMediation.Instance;
         Assert.True(ads.IsInterstitialReady(0));
         ads.ShowInterstitial(0);
         Assert.False(ads.IsInterstitialReady(0));
         Assert.False(ads.IsInterstitialReady(1));
 
-        game.RunFor(89.9f);
+        // Paused once a minute: no pause meets an advert until the three minutes are over.
+        game.RunFor(179.9f);
         Assert.False(ads.IsInterstitialReady(0));
+        ads.ShowInterstitial(1);
+        Assert.Single(game.Ads.Shown);
         game.RunFor(0.2f);
         Assert.True(ads.IsInterstitialReady(1));
 
-        Assert.Equal([("Interstitial", 0)], game.Ads.Shown);
-        Assert.Equal([0, 0, 1, 0, 1], game.Ads.Asked);
+        // A rewarded video watched to the end: the next interstitial waits its three minutes from then.
+        ads.ShowRewardedVideo(4);
+        game.RunFor(30f);
+        game.Ads.FinishVideo();
+        Assert.False(ads.IsInterstitialReady(0));
+        game.RunFor(179.9f);
+        Assert.False(ads.IsInterstitialReady(0));
+        game.RunFor(0.2f);
+        Assert.True(ads.IsInterstitialReady(0));
+        Assert.Equal([("Interstitial", 0), ("RewardedVideo", 4)], game.Ads.Shown);
     }
 
     [Fact]
@@ -26,7 +55,8 @@ public sealed class AdMediationTests
     {
         using var game = GameHost.Start(new GameHostOptions
         {
-            StartScene = GameScenes.Menu,
+            Level = 3,
+            Gun = 1,
             Ads = new AdMediationSettings { InterstitialIntervalSeconds = 5f },
         });
         AdMediation.Instance.ShowInterstitial(1);
@@ -38,7 +68,7 @@ public sealed class AdMediationTests
     [Fact]
     public void Pacing_counts_a_stalled_frame_in_full()
     {
-        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu, FrameTime = 91f });
+        using var game = GameHost.Start(new GameHostOptions { Level = 3, Gun = 1, FrameTime = 181f });
         AdMediation.Instance.ShowInterstitial(0);
         Assert.False(AdMediation.Instance.IsInterstitialReady(0));
 
@@ -78,7 +108,7 @@ public sealed class AdMediationTests
     [Fact]
     public void Readiness_follows_the_driver_and_placements_of_the_wrong_kind_are_never_ready()
     {
-        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu });
+        using var game = LevelPlay.Start(3);
         var ads = AdMediation.Instance;
         game.Ads.SetReady(0, false);
         game.Ads.SetReady(4, false);

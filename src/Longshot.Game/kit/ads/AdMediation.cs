@@ -6,12 +6,21 @@ namespace Longshot;
 /// The advertising mediation the game calls at fixed places: whether an advert is ready at a
 /// placement, showing it, and the notification that a rewarded video was watched to the end.
 /// One instance exists for the run; it holds the game's reward subscription.
+/// <para>
+/// Its pacing is the one rule that decides how often a player meets an interstitial, whatever site
+/// asks: none before the run's first level has begun (so the first Play never meets one), none within
+/// <see cref="AdMediationSettings.InterstitialIntervalSeconds"/> real seconds of the last interstitial,
+/// and none within as long of the end of a rewarded video. An interstitial shown without asking (the
+/// level-complete screen's fallback) keeps to the same rule: the mediation declines it.
+/// </para>
 /// </summary>
 public sealed class AdMediation
 {
     private static AdMediation? instance;
     private readonly Dictionary<int, bool> readinessOverrides = [];
     private double lastInterstitialShown = double.NegativeInfinity;
+    private double lastVideoEnded = double.NegativeInfinity;
+    private bool levelStarted;
 
     static AdMediation() => EngineLoop.OnReset(static () => instance = null);
 
@@ -41,6 +50,9 @@ public sealed class AdMediation
 
     /// <summary>Raised each time an advert is shown.</summary>
     public event Action<AdKind, int>? AdShown;
+
+    /// <summary>Tells the pacing of a scene load: the gameplay scene's first load is the run's first level.</summary>
+    public void NoteSceneLoaded(int buildIndex) => levelStarted |= buildIndex == GameScenes.Gameplay;
 
     /// <summary>Forces the answer for a placement (null goes back to the pacing's answer).</summary>
     public void SetReadinessOverride(int placement, bool? ready)
@@ -106,6 +118,7 @@ public sealed class AdMediation
 
             reported = true;
             IsShowing = false;
+            lastVideoEnded = Time.RealTimeExact;
             if (watched)
             {
                 RewardedVideoCompleted?.Invoke();
@@ -126,9 +139,15 @@ public sealed class AdMediation
             return forced;
         }
 
-        return kind == AdKind.RewardedVideo
-            ? Settings.RewardedVideoAlwaysReady
-            : Time.RealTimeExact - lastInterstitialShown >= Settings.InterstitialIntervalSeconds;
+        return kind == AdKind.RewardedVideo ? Settings.RewardedVideoAlwaysReady : InterstitialPaced();
+    }
+
+    // The pacing of interstitials (see the class's remarks); real time, so a frozen game does not hold it back.
+    private bool InterstitialPaced()
+    {
+        var now = Time.RealTimeExact;
+        var interval = Settings.InterstitialIntervalSeconds;
+        return levelStarted && now - lastInterstitialShown >= interval && now - lastVideoEnded >= interval;
     }
 
     private bool CanShow(int placement, AdKind kind)
@@ -142,6 +161,13 @@ public sealed class AdMediation
         if (IsShowing)
         {
             Log.Warning($"An advert is already showing; the {kind} of placement {placement} is skipped.");
+            return false;
+        }
+
+        // An interstitial shown without asking whether it is ready keeps to the pacing all the same.
+        if (kind == AdKind.Interstitial && !readinessOverrides.ContainsKey(placement) && !InterstitialPaced())
+        {
+            Log.Info($"The interstitial of placement {placement} is held back by the pacing; nothing is shown.");
             return false;
         }
 

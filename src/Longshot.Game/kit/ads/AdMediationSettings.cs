@@ -11,8 +11,12 @@ public sealed class AdMediationSettings
         [4] = AdKind.RewardedVideo,
     };
 
-    /// <summary>Real seconds after an interstitial was shown before the next one is ready (90 by default; ready at start).</summary>
-    public float InterstitialIntervalSeconds { get; init; } = 90f;
+    /// <summary>
+    /// Real seconds after an interstitial was shown, or a rewarded video ended, before an interstitial is
+    /// ready again (three minutes by default, so a player meets one rarely). None is ready before the
+    /// run's first level has begun.
+    /// </summary>
+    public float InterstitialIntervalSeconds { get; init; } = 180f;
 
     /// <summary>Whether a rewarded video is always ready (true by default, as with a well-filled network).</summary>
     public bool RewardedVideoAlwaysReady { get; init; } = true;

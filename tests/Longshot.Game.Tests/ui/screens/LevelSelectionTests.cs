@@ -115,6 +115,7 @@ public sealed class LevelSelectionTests
     public void Back_closes_an_open_mission_first_then_leaves_and_both_offer_an_interstitial()
     {
         using var game = MenuHost.Start((AppConstants.LEVEL, 15));
+        game.Ads.SetReady(0, true);
         var screen = Open(game);
         Assert.Equal([0], game.Ads.Asked);
 
@@ -128,7 +129,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(SCREEN_NAME.MAIN_MENU, MenuHost.Ui.CurrentScreen);
         Assert.False(screen.GameObject.ActiveSelf);
 
-        // The first opening offered 0 (shown); each back asked 0 again while the mediation paces, then 1.
+        // The first opening offered 0 (shown), and so did each back.
         Assert.Equal(3, game.Ads.Asked.Count(placement => placement == 0));
         Assert.Equal(0, game.ExceptionCount);
     }

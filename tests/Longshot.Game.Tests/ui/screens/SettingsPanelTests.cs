@@ -61,6 +61,7 @@ public sealed class SettingsPanelTests
     public void A_new_panel_starts_on_whatever_the_run_holds_and_its_first_opening_alone_offers_an_interstitial()
     {
         using var game = MenuHost.Start();
+        game.Ads.SetReady(0, true);
         Audio.MusicMuted = true;
         MenuHost.State.mode = 3;
         var asked = game.Ads.Asked.Count;
