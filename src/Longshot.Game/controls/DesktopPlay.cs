@@ -46,11 +46,16 @@ public sealed class DesktopPlay : Behaviour
         controls = controls is { IsDestroyed: false } ? controls : FindControls();
         var hud = Hud();
         Playing = controls is { Enabled: true } && controls.GameObject.ActiveInHierarchy && hud is not null
-            && GameManager.Instance?.gameStatus == GAME_STATUS.GAME_PLAY && Time.TimeScale > 0f;
+            && GameManager.Instance?.gameStatus == GAME_STATUS.GAME_PLAY && Time.TimeScale > 0f && !AdMediation.Instance.IsShowing;
         var instructions = hud?.LevelIns is { ActiveInHierarchy: true };
         var keyboard = ControlScheme.UsesMouseAndKeyboard;
 
-        // The cursor is free wherever a pointer is needed: off play, and over the instructions panel and its close button.
+        // A press fires only when the cursor was already captured before it: the click that pressed an
+        // interface button (an advert's close, "Watch video", the instructions' close) and so brought
+        // play back in this very frame is that button's, not a shot.
+        var aimedBefore = Cursor.Locked;
+
+        // The cursor is free wherever a pointer is needed: off play, under an advert, and over the instructions panel and its close button.
         Cursor.Locked = Playing && !instructions && (keyboard || (ControlScheme.IsArcade && Input.GetMouseButton(MouseButton.Right)));
         Cursor.Visible = true;
         if (!Playing || controls is null)
@@ -68,7 +73,7 @@ public sealed class DesktopPlay : Behaviour
         }
 
         // Only a press made while aiming fires: the click that resumed play, still held as the cursor is captured, does not.
-        firing = aiming && (Input.GetMouseButtonDown(MouseButton.Left) || (firing && Input.GetMouseButton(MouseButton.Left)));
+        firing = aiming && ((aimedBefore && Input.GetMouseButtonDown(MouseButton.Left)) || (firing && Input.GetMouseButton(MouseButton.Left)));
         if (firing || Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= TriggerPressed)
         {
             gun.Shoot();

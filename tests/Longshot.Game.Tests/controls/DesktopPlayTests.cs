@@ -405,4 +405,39 @@ public sealed class DesktopPlayTests
             game.Input.MouseMove(new Vector2(yaw / perPixel, pitch / perPixel));
         }
     }
+
+    [Theory]
+    [InlineData(ControlSchemeKind.Single)]
+    [InlineData(ControlSchemeKind.Multiple)]
+    public void The_click_that_brings_play_back_is_the_buttons_and_fires_nothing(ControlSchemeKind scheme)
+    {
+        using var game = DesktopPlayRun.Start(scheme);
+        DesktopPlayRun.Ready(game);
+        LevelPlay.PlayerDies();
+        game.RunFor(1f);
+        Assert.False(Cursor.Locked);
+
+        // "Watch video", then the click that closes the advert: the video's end brings play back in that frame.
+        Assert.True(game.ClickButtonBoundTo(nameof(GameOver.Skip)));
+        Assert.True(game.ClickButtonBoundTo(nameof(GameOver.OnRewardedVideoButton)));
+        Assert.True(game.Ads.IsVideoShowing);
+        game.Step();
+        Assert.False(Cursor.Locked);
+        var lastShot = DesktopPlayRun.LastShot;
+        game.Ads.FinishVideo();
+        game.Input.MouseDown(MouseButton.Left);
+        game.Step();
+        Assert.Equal(GAME_STATUS.GAME_PLAY, LevelPlay.State.gameStatus);
+        game.Step(10);
+        Assert.Equal(lastShot, DesktopPlayRun.LastShot);
+
+        // A press made once the cursor is captured fires as always.
+        game.Input.MouseUp(MouseButton.Left);
+        game.Step();
+        Assert.True(Cursor.Locked);
+        DesktopPlayRun.Ready(game);
+        game.Input.MouseClick(MouseButton.Left);
+        game.Step();
+        Assert.NotEqual(lastShot, DesktopPlayRun.LastShot);
+    }
 }
