@@ -129,6 +129,23 @@ public sealed class ShopTests
         Assert.Equal(("Interstitial", 1), game.Ads.Shown[^1]);
     }
 
+    [Fact]
+    public void The_main_menus_coin_counter_shows_the_balance_left_after_a_purchase()
+    {
+        using var game = MenuHost.Start((AppConstants.TOTAL_STARS, 12000));
+        var bar = GameObject.FindObjectOfType<UITopBar>()!;
+        Assert.Equal("12000", bar.coins!.Text);
+        Open(game);
+        ChooseGun(game, 2);
+        MenuHost.Click(game, nameof(SelectionMenu.OnBuyButton));
+        MenuHost.Click(game, nameof(SelectionMenu.OnCloseDialogueButton));
+        MenuHost.Click(game, nameof(SelectionMenu.OnBackButton));
+        game.Step();
+
+        Assert.Equal(SCREEN_NAME.MAIN_MENU, MenuHost.Ui.CurrentScreen);
+        Assert.Equal("2000", bar.coins.Text);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
