@@ -3,8 +3,8 @@ namespace Longshot.Desktop;
 /// <summary>
 /// The advert overlay's rules, apart from drawing: what is shown, how much real time it has been
 /// shown, when it may be closed, and the report owed to the game. An interstitial may be closed
-/// after 3 s; a rewarded video runs 5 s and may be closed at any time, but only one closed after
-/// its end counts as watched. The report is not made when the overlay closes but handed out by
+/// after 3 s; a rewarded video runs 5 s and may be closed at any time, but counts as watched only
+/// when it runs to its end, where it closes by itself. The report is not made when the overlay closes but handed out by
 /// <see cref="TakeReport"/>, which the runner calls as the game's next frame begins, so the game
 /// hears of it while it runs again. One advert at a time: a second one asked for while one shows
 /// is reported at once as not shown (closed, or not watched).
@@ -86,12 +86,21 @@ internal sealed class AdOverlayState
         finished = onFinished;
     }
 
-    /// <summary>Counts real time shown; a negative or non-number time counts as none.</summary>
+    /// <summary>
+    /// Counts real time shown; a negative or non-number time counts as none. A video that has run to
+    /// its end closes by itself, watched: the player is not left on a finished video (and the screen
+    /// behind it on "Showing Video...") until they think of closing it.
+    /// </summary>
     public void Advance(float realSeconds)
     {
         if (IsShowing && float.IsFinite(realSeconds) && realSeconds > 0f)
         {
             Elapsed += realSeconds;
+        }
+
+        if (VideoComplete)
+        {
+            Close();
         }
     }
 

@@ -45,10 +45,15 @@ public sealed class AdOverlayStateTests
         overlay.ShowRewardedVideo(1, watched => reports.Add(watched ? "watched" : "aborted"));
         Assert.True(overlay.CanClose);
         Run(watchedFor);
-        Assert.Equal(Math.Clamp(watchedFor / 5f, 0f, 1f), overlay.VideoProgress, 0.01f);
-        Assert.Equal(complete, overlay.VideoComplete);
 
-        Assert.True(overlay.Close());
+        // A video that has run to its end has closed by itself; one cut short is closed by the player.
+        Assert.Equal(!complete, overlay.IsShowing);
+        if (!complete)
+        {
+            Assert.Equal(watchedFor / 5f, overlay.VideoProgress, 0.01f);
+            Assert.True(overlay.Close());
+        }
+
         Assert.Empty(reports);
         overlay.TakeReport()!.Invoke();
         Assert.Equal([complete ? "watched" : "aborted"], reports);
