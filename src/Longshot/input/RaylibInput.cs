@@ -159,6 +159,17 @@ internal sealed class RaylibInput(KeyPresses keys) : IInputSource
         return left;
     }
 
+    /// <summary>
+    /// Lets go of the cursor at once, between the game's frames: an advert covers the game, which does
+    /// not run to do it, and its close button must be reachable with the pointer.
+    /// </summary>
+    public void FreeCursor()
+    {
+        Cursor.Locked = false;
+        Cursor.Visible = true;
+        ApplyCursor(Raylib.IsWindowFocused());
+    }
+
     // Captures the cursor while the game aims with it and the window has the focus; shows or hides it otherwise.
     private void ApplyCursor(bool focused)
     {

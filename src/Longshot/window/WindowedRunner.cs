@@ -26,6 +26,7 @@ internal sealed class WindowedRunner
     private readonly KeyPresses keys = new();
     private readonly ScriptedInput? script;
     private WindowMemory? memory;
+    private RaylibInput? raylibInput;
     private int refusal;
 
     private WindowedRunner(DesktopOptions options, string dataFolder, StopSignal stop)
@@ -93,7 +94,7 @@ internal sealed class WindowedRunner
             var loop = GameStart.Boot(new EngineOptions
             {
                 Store = store,
-                Input = script ?? (IInputSource)new RaylibInput(keys),
+                Input = script ?? (IInputSource)(raylibInput = new RaylibInput(keys)),
                 Renderer = renderer,
                 Audio = audio,
                 Seed = GameStart.Seed(options),
@@ -218,6 +219,8 @@ internal sealed class WindowedRunner
         var advert = ads.State;
         if (advert.IsShowing)
         {
+            // A captured cursor (the game was aiming as the advert came up) could not reach the close button.
+            raylibInput?.FreeCursor();
             advert.Advance(seconds);
             HandleAdvertInput(advert, width, height);
 
