@@ -33,6 +33,11 @@ public sealed class CustomActionCamera : Behaviour
     /// <summary>The enemies counted in the last frame.</summary>
     public int TotalEnemies { get; set; }
 
+    // The "Enemies" object of the level in play, kept between frames: the scene is searched by tag
+    // only when it is gone or switched off (another level in play), and then at most once a second.
+    private Transform? enemies;
+    private float nextSearch = float.NegativeInfinity;
+
     /// <summary>Counts the current level's enemies while in play; a missing group or "Enemies" skips the frame.</summary>
     protected override void Update()
     {
@@ -41,10 +46,20 @@ public sealed class CustomActionCamera : Behaviour
             return;
         }
 
-        var enemies = GameObject.FindWithTag("EnemiesGroup")?.Transform.Find("Enemies");
-        if (enemies is null)
+        if (enemies is null || enemies.IsDestroyed || !enemies.GameObject.ActiveInHierarchy)
         {
-            return;
+            enemies = null;
+            if (Time.RealTime < nextSearch)
+            {
+                return;
+            }
+
+            nextSearch = Time.RealTime + 1f;
+            enemies = GameObject.FindWithTag("EnemiesGroup")?.Transform.Find("Enemies");
+            if (enemies is null)
+            {
+                return;
+            }
         }
 
         var count = enemies.ChildCount;

@@ -50,4 +50,22 @@ public sealed class ActionCameraTests
         Assert.Equal(3, actionCamera.RemainingEnemies);
         Assert.True(Rig.ActiveSelf);
     }
+
+    [Fact]
+    public void The_camera_counts_the_group_it_found_without_searching_the_scene_again()
+    {
+        using var game = LevelPlay.Start(3);
+        var actionCamera = GameObject.FindObjectOfType<CustomActionCamera>()!;
+        game.Step();
+        var enemies = LevelPlay.Current.Transform.Find("Enemies")!;
+        Assert.Equal(enemies.ChildCount, actionCamera.TotalEnemies);
+
+        // With the tag gone a search would find nothing: the count follows the group it keeps.
+        var group = GameObject.FindWithTag("EnemiesGroup")!;
+        group.Tag = GameObject.Untagged;
+        GameObject.Destroy(enemies.GetChild(0).GameObject);
+        game.Step(2);
+        Assert.Equal(enemies.ChildCount, actionCamera.TotalEnemies);
+        group.Tag = "EnemiesGroup";
+    }
 }
