@@ -121,6 +121,7 @@ public static class CombatPool
         var pooled = made.AddComponent<PooledCopy>();
         pooled.Template = template;
         pooled.PlayTag = made.Tag;
+        pooled.PlayKinematic = made.GetComponent<Rigidbody>() is { IsKinematic: true };
         pooled.Slot = slots++;
         return pooled;
     }
@@ -161,8 +162,10 @@ public static class CombatPool
             target.Tag = GameObject.Untagged;
             if (target.GetComponent<Rigidbody>() is { } body)
             {
+                // Held still while it waits: a body with gravity (a spent shell) would otherwise fall for ever.
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
+                body.IsKinematic = true;
             }
 
             target.Transform.Position = new Vector3(pooled.Slot % ParkRow * ParkSpacing, ParkDepth, pooled.Slot / ParkRow * ParkSpacing);
@@ -190,6 +193,11 @@ public static class CombatPool
         {
             target.Tag = pooled.PlayTag;
             pooled.Enabled = true;
+            if (target.GetComponent<Rigidbody>() is { } body)
+            {
+                body.IsKinematic = pooled.PlayKinematic;
+            }
+
             SetRunning(target, true);
             target.GetComponent<Damage>()?.Rearm();
             target.GetComponent<MoverBullet>()?.Rearm();

@@ -20,6 +20,9 @@ public sealed class PooledCopy : Behaviour
     /// <summary>The tag the copy carries in play (it carries none while parked, so searches by tag pass it by).</summary>
     internal string PlayTag { get; set; } = GameObject.Untagged;
 
+    /// <summary>Whether its body is kinematic in play (every parked body is held kinematic while it waits).</summary>
+    internal bool PlayKinematic { get; set; }
+
     /// <summary>Its own place in the parking lot, far out of play.</summary>
     internal int Slot { get; set; }
 

@@ -65,12 +65,26 @@ public class AS_BulletHiter : Behaviour
             return;
         }
 
-        var sound = new GameObject("HitSound");
-        sound.Transform.Position = point;
-        var source = sound.AddComponent<AudioSource>();
-        source.Pitch = MathF.Max(Time.TimeScale, 0.5f);
-        source.Spatial = true;
-        source.PlayOneShot(clip);
-        Destroy(sound, 3f);
+        // A copy of one sound object from the fight's pool, given back once the clip has had its time.
+        var sound = CombatPool.Take(HitSoundTemplate(), point, Quaternion.Identity);
+        if (sound.GetComponent<AudioSource>() is { } source)
+        {
+            source.Pitch = MathF.Max(Time.TimeScale, 0.5f);
+            source.PlayOneShot(clip);
+        }
+
+        CombatPool.Release(sound, 3f);
     }
+
+    /// <summary>The name of the hit sounds' template among the resources.</summary>
+    public const string HitSoundName = "HitSound";
+
+    // The object every hit sound is a copy of: a spatial audio source and nothing more.
+    private static GameObject HitSoundTemplate() =>
+        Resources.Load<GameObject>(HitSoundName) ?? Resources.AddTemplate(HitSoundName, static () =>
+        {
+            var sound = new GameObject(HitSoundName);
+            sound.AddComponent<AudioSource>().Spatial = true;
+            return sound;
+        });
 }

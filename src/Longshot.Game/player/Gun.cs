@@ -563,10 +563,12 @@ public sealed class Gun : Behaviour
         bullet.Transform.Forward = view.Forward + (new Vector3(r1 + Offset.X, r2 + Offset.Y, r3) * 0.001f);
         Destroy(bullet, LifeTimeBullet);
 
+        // The flash and the shell are copies taken from the fight's pool and given back, as the enemies' are.
         if (MuzzleFX is not null && MuzzlePoint is not null)
         {
-            var flash = GameObject.Instantiate(MuzzleFX, MuzzlePoint.Position, MuzzlePoint.Rotation, MuzzlePoint);
-            Destroy(flash, 3f);
+            var flash = CombatPool.Take(MuzzleFX, MuzzlePoint.Position, MuzzlePoint.Rotation);
+            flash.Transform.SetParent(MuzzlePoint);
+            CombatPool.Release(flash, 3f);
         }
     }
 
@@ -578,7 +580,7 @@ public sealed class Gun : Behaviour
             return;
         }
 
-        var shell = GameObject.Instantiate(Shell, ShellSpawn.Position, ShellSpawn.Rotation);
+        var shell = CombatPool.Take(Shell, ShellSpawn.Position, ShellSpawn.Rotation);
         if (shell.GetComponent<Rigidbody>() is { } body)
         {
             body.AddForce(ShellSpawn.Right * 2f);
@@ -586,7 +588,7 @@ public sealed class Gun : Behaviour
             body.AddTorque(spin * 10f);
         }
 
-        Destroy(shell, 5f);
+        CombatPool.Release(shell, 5f);
     }
 
     private void PlayClip(AudioClip? clip)
