@@ -148,6 +148,25 @@ public static class CombatPool
         pooled.ReleaseAt = Time.GameTime + MathF.Max(0f, seconds);
     }
 
+    /// <summary>
+    /// Gives a copy back after <paramref name="seconds"/> at the latest: of several such calls the
+    /// earliest time holds, as of several delayed destroys. An object the pool did not make is destroyed then.
+    /// </summary>
+    public static void ReleaseWithin(GameObject instance, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        if (instance.GetComponent<PooledCopy>() is not { } pooled)
+        {
+            GameObject.Destroy(instance, seconds);
+            return;
+        }
+
+        if (!pooled.Parked)
+        {
+            pooled.ReleaseAt = MathF.Min(pooled.ReleaseAt, Time.GameTime + MathF.Max(0f, seconds));
+        }
+    }
+
     /// <summary>Takes a copy out of play and keeps it for the next <see cref="Take"/>.</summary>
     internal static void Park(PooledCopy pooled)
     {
@@ -218,7 +237,10 @@ public static class CombatPool
         Systems.Clear();
     }
 
-    private static bool IsProjectile(GameObject target) => target.GetComponent<MoverBullet>() is not null || target.GetComponent<Rigidbody>() is not null;
+    // A player's bullet waits switched off like the effects: it is taken about once a second, not in volleys,
+    // and switched off it is out of every search for the bullets in flight.
+    private static bool IsProjectile(GameObject target) =>
+        target.GetComponent<AS_Bullet>() is null && (target.GetComponent<MoverBullet>() is not null || target.GetComponent<Rigidbody>() is not null);
 
     // Drawing and flight of a parked projectile: off while it waits, on again in play.
     private static void SetRunning(GameObject target, bool running)

@@ -129,6 +129,9 @@ public sealed class AS_Bullet : Behaviour
     /// <summary>A target has been reported to the camera during flight.</summary>
     public bool targetdetected;
 
+    private bool gravityInFlight;
+    private bool firingDue;
+
     // Shared by every bullet: the queries run one at a time on the main thread.
     private static readonly RaycastHit[] HitBuffer = new RaycastHit[64];
     private static readonly RaycastHit[] Candidates = new RaycastHit[64];
@@ -136,19 +139,46 @@ public sealed class AS_Bullet : Behaviour
     /// <summary>Where the bullet truly is: its body's place, which its drawn transform may trail between steps.</summary>
     public Vector3 Position => rigidBodyComp is { IsInWorld: true } body ? body.Position : Transform.Position;
 
-    /// <summary>Takes the scene's wind, its body and its start position, and tells the camera of the shot.</summary>
+    /// <summary>Finds its body once, with the gravity it flies with.</summary>
     protected override void Awake()
+    {
+        rigidBodyComp = GetComponent<Rigidbody>();
+        gravityInFlight = rigidBodyComp is { UseGravity: true };
+    }
+
+    /// <summary>
+    /// Each time the bullet comes into play, new or a copy taken from the pool again: takes the scene's
+    /// wind and its start position, clears what the last flight left, and tells the camera of the shot.
+    /// The firing itself waits for the start step, or for the first step of a copy taken again, so
+    /// that the gun has turned the bullet along its aim first.
+    /// </summary>
+    protected override void OnEnable()
     {
         if (GameObject.FindObjectOfType<SceneEnvironment>() is { } environment)
         {
             WindSpeed = environment.Wind;
         }
 
-        rigidBodyComp = GetComponent<Rigidbody>();
         targetLocked = null;
+        hittedList.Clear();
+        hitcount = 0;
+        targetdetected = false;
+        hited = false;
+        firsthited = false;
+        destroyed = false;
+        if (rigidBodyComp is not null)
+        {
+            rigidBodyComp.IsKinematic = false;
+            rigidBodyComp.UseGravity = gravityInFlight;
+            rigidBodyComp.Velocity = Vector3.Zero;
+        }
+
         initialPosition = Transform.Position;
+        actionPreset = null;
         if (GameObject.FindObjectOfType<AS_ActionCamera>() is { } camera)
         {
+            // A copy used again is a new shot: a follow skipped on its last flight does not carry over.
+            camera.ForgetSkipped(GameObject);
             actionPreset = camera.GetPresets();
             actionPreset?.Shoot(GameObject);
         }
@@ -157,11 +187,22 @@ public sealed class AS_Bullet : Behaviour
         {
             renderer.Enabled = true;
         }
+
+        firingDue = true;
     }
 
-    /// <summary>The firing: the first ray, then the first detection or the trajectory prediction, then the launch.</summary>
-    protected override void Start()
+    /// <summary>The firing of a new bullet.</summary>
+    protected override void Start() => FireIfDue();
+
+    // The firing: the first ray, then the first detection or the trajectory prediction, then the launch.
+    private void FireIfDue()
     {
+        if (!firingDue)
+        {
+            return;
+        }
+
+        firingDue = false;
         var forward = Transform.Forward;
         initialVelocity = forward * MuzzleVelocity;
         initialDirection = forward;
@@ -189,7 +230,7 @@ public sealed class AS_Bullet : Behaviour
             }
         }
 
-        Destroy(GameObject, LifeTime);
+        CombatPool.ReleaseWithin(GameObject, LifeTime);
         if (rigidBodyComp is not null)
         {
             rigidBodyComp.Velocity = initialVelocity;
@@ -201,6 +242,7 @@ public sealed class AS_Bullet : Behaviour
     /// <summary>Homing and wind, then the sweep over the stretch just flown and the look-ahead.</summary>
     protected override void FixedUpdate()
     {
+        FireIfDue();
         if (rigidBodyComp is null)
         {
             return;
@@ -241,6 +283,7 @@ public sealed class AS_Bullet : Behaviour
     /// <summary>Measures the distance covered since the last physics step.</summary>
     protected override void Update()
     {
+        FireIfDue();
         var covered = Vector3.Distance(latestPosition, Position);
         runningmMagnitude = covered > 0f ? covered : 0.2f;
     }
@@ -411,7 +454,7 @@ public sealed class AS_Bullet : Behaviour
             rigidBodyComp.IsKinematic = true;
         }
 
-        Destroy(GameObject, DestroyDuration);
+        CombatPool.ReleaseWithin(GameObject, DestroyDuration);
     }
 
     private void FirstDetection()

@@ -556,12 +556,12 @@ public sealed class Gun : Behaviour
         var view = NormalCamera is not null ? NormalCamera.Transform : Transform;
 
         // The screen centre at depth 0 is the camera's own position.
-        var bullet = GameObject.Instantiate(Bullets, view.Position, view.Rotation);
+        var bullet = CombatPool.Take(Bullets, view.Position, view.Rotation);
         var r1 = GameRandom.Range(-Spread, Spread);
         var r2 = GameRandom.Range(-Spread, Spread);
         var r3 = GameRandom.Range(-Spread, Spread);
         bullet.Transform.Forward = view.Forward + (new Vector3(r1 + Offset.X, r2 + Offset.Y, r3) * 0.001f);
-        Destroy(bullet, LifeTimeBullet);
+        CombatPool.ReleaseWithin(bullet, LifeTimeBullet);
 
         // The flash and the shell are copies taken from the fight's pool and given back, as the enemies' are.
         if (MuzzleFX is not null && MuzzlePoint is not null)

@@ -43,6 +43,15 @@ public sealed partial class AS_ActionCamera
     /// <summary>The bullet whose follow the player skipped; the presets ignore it from then on.</summary>
     public GameObject? skippedBullet { get; private set; }
 
+    /// <summary>A bullet fired again (a copy taken from the pool) is a new shot, whose follow nothing has skipped.</summary>
+    internal void ForgetSkipped(GameObject bullet)
+    {
+        if (skippedBullet == bullet)
+        {
+            skippedBullet = null;
+        }
+    }
+
     // A follow cut short gets its view and the HUD's zoom sign back at once instead of half a
     // second after a bullet's flight ends.
     private void ResetPresetView()
@@ -53,11 +62,11 @@ public sealed partial class AS_ActionCamera
         }
     }
 
-    // A followed bullet removed before any hit (its lifetime ran out) ends its flight as a
-    // bullet that stops without a hit does.
+    // A followed bullet removed before any hit (its lifetime ran out: destroyed, or given back to
+    // the pool and switched off) ends its flight as a bullet that stops without a hit does.
     private void EndFollowOfRemovedBullet()
     {
-        if (InAction && !HitTarget && ObjectLookAt is { IsDestroyed: true })
+        if (InAction && !HitTarget && ObjectLookAt is { IsDestroyed: true } or { ActiveInHierarchy: false })
         {
             ObjectLookAt = null;
             GetPresets()?.OnBulletDestroy();
