@@ -37,6 +37,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The distance beyond which a placed source is silent.</summary>
     public float MaxDistance { get; set; } = 600f;
 
+    /// <summary>Whether <see cref="Pitch"/> is kept in step with the time scale by its owner, so the mix does not lower it a second time.</summary>
+    public bool PitchFollowsTime { get; set; }
+
     /// <summary>Whether a placed source is heard late by its distance (far blasts).</summary>
     public bool DelayWithDistance { get; set; }
 
@@ -117,5 +120,6 @@ public sealed class AudioSource : Behaviour
         MinDistance = MinDistance,
         MaxDistance = MaxDistance,
         DelayWithDistance = DelayWithDistance,
+        PitchFollowsTime = PitchFollowsTime,
     };
 }

@@ -312,6 +312,7 @@ public sealed class Mixer : IAudioDevice
             case CommandKind.Start:
             case CommandKind.Stream:
                 voice.Begin(command.Generation, command.Clip, command.Stream, command.Start);
+                voice.WorldPitchAtStart = command.Start.PitchFollowsTime ? Positive(mix.WorldPitch, 1f) : 1f;
                 if (voice.Spatial && command.Start.DelayWithDistance)
                 {
                     var distance = Vector3.Distance(command.Start.Position, listener.Position);
@@ -411,7 +412,7 @@ public sealed class Mixer : IAudioDevice
     private bool MixClip(Voice voice, Span<float> left, Span<float> right, float targetLeft, float targetRight, float targetAir)
     {
         var data = voice.Clip!.Data;
-        var pitch = Positive(voice.Pitch, 1f) * (voice.Bus == AudioBus.World ? worldPitch : 1f);
+        var pitch = Positive(voice.Pitch, 1f) * (voice.Bus == AudioBus.World ? worldPitch / voice.WorldPitchAtStart : 1f);
         var step = (double)voice.SourceRate / SampleRate * Math.Clamp(pitch, 0.05f, 4f);
         var gainLeft = voice.GainLeft;
         var gainRight = voice.GainRight;
@@ -591,6 +592,7 @@ public sealed class Mixer : IAudioDevice
         public float GainRight;
         public float Air;
         public float Filtered;
+        public float WorldPitchAtStart = 1f;
 
         public void Begin(int generation, AudioClip? clip, IStreamedSound? stream, in VoiceStart start)
         {

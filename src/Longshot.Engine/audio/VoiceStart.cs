@@ -34,6 +34,12 @@ public struct VoiceStart
     /// <summary>The distance beyond which a placed voice is silent.</summary>
     public float MaxDistance { get; set; } = 600f;
 
+    /// <summary>
+    /// Whether <see cref="Pitch"/> already follows the time scale (a source that sets it so): the
+    /// world's pitch then moves it only by what changes after the start, never twice.
+    /// </summary>
+    public bool PitchFollowsTime { get; set; }
+
     /// <summary>Whether a placed voice is heard late by its distance, as far blasts are.</summary>
     public bool DelayWithDistance { get; set; }
 }

@@ -84,7 +84,11 @@ public class AS_BulletHiter : Behaviour
         Resources.Load<GameObject>(HitSoundName) ?? Resources.AddTemplate(HitSoundName, static () =>
         {
             var sound = new GameObject(HitSoundName);
-            sound.AddComponent<AudioSource>().Spatial = true;
+            var source = sound.AddComponent<AudioSource>();
+            source.Spatial = true;
+
+            // The pitch is set from the time scale at each hit, so the mix does not lower it again.
+            source.PitchFollowsTime = true;
             return sound;
         });
 }

@@ -137,6 +137,7 @@ internal static class PlayerBuilder
         var animation = item.AddComponent<Animation>();
         RifleAnimations.AddTo(animation, (data.KickPower - 6f) / 10f);
         var source = item.AddComponent<AudioSource>();
+        source.PitchFollowsTime = true;
         source.Volume = data.ShotVolume;
 
         var gun = item.AddComponent<Gun>();

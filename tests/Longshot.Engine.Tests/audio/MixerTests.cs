@@ -115,6 +115,30 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void A_voice_whose_pitch_already_follows_the_time_is_not_lowered_twice()
+    {
+        var mixer = new Mixer();
+        mixer.SetMix(new MixSettings { WorldPitch = 0.5f });
+        var ownPitch = mixer.Play(Shot, new VoiceStart { Pitch = 0.5f, PitchFollowsTime = true });
+        var twice = mixer.Play(Shot, new VoiceStart { Pitch = 0.5f });
+        RenderInto(mixer, 1.2f);
+
+        // Half a second of clip at half pitch lasts a second; lowered twice it would last two.
+        Assert.False(mixer.IsPlaying(ownPitch));
+        Assert.True(mixer.IsPlaying(twice));
+    }
+
+    [Fact]
+    public void The_scopes_hush_quietens_the_far_world_and_leaves_the_near()
+    {
+        float Level(float distance, float hush) =>
+            Rms(Render(mixer => mixer.Play(Shot, Placed(new Vector3(0f, 0f, distance))), 0.4f, new MixSettings { FarHush = hush }), 0);
+
+        Assert.Equal(Level(10f, 0f), Level(10f, 1f), 0.001f);
+        Assert.InRange(Level(200f, 1f) / Level(200f, 0f), 0.4f, 0.75f);
+    }
+
+    [Fact]
     public void Voices_end_with_their_clip_stop_when_told_and_the_oldest_make_way_when_all_are_taken()
     {
         var mixer = new Mixer();
