@@ -109,6 +109,31 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(0, game.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("sparse 1 GB")]
+    [InlineData("lone surrogate")]
+    public void A_store_pages_settings_file_that_is_no_data_file_opens_nothing_and_says_so(string kind)
+    {
+        var path = kind == "lone surrogate" ? Path.Combine(folder, "store-pages.json") : Make(kind);
+        if (kind == "lone surrogate")
+        {
+            File.WriteAllText(path, "{\"moreGames\": \"https://example.org/\\ud800\", \"rateUs\": \"https://example.org/rate\"}");
+        }
+
+        using var game = MenuHost.Start();
+        StorePages.SettingsPathOverride = path;
+        var logged = game.Log.Count;
+        var watch = Stopwatch.StartNew();
+        MenuHost.Click(game, nameof(MainMenu.OnMoreGamesbutton));
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "reading the settings hung");
+        Assert.Empty(game.AddressOpener.Opened);
+        Assert.Contains("not opened", Assert.Single(game.Log.Skip(logged)), StringComparison.Ordinal);
+        Assert.Equal(0, game.ExceptionCount);
+    }
+
     private string Make(string kind)
     {
         var path = Path.Combine(folder, "data.json");

@@ -102,7 +102,8 @@ public static class StorePages
         var path = SettingsPath;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            // Through the data files' bounded reader: a pipe or a device in the file's place must not hang the menu.
+            using var document = JsonDocument.Parse(ContentFile.Read(path, "settings file", static (_, cause) => new IOException(cause.Message, cause)));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(setting, out var value)
                 && value.ValueKind == JsonValueKind.String)
@@ -115,7 +116,7 @@ public static class StorePages
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or NotSupportedException
-                                              or ArgumentException)
+                                              or ArgumentException or InvalidOperationException)
         {
             problem = $"the settings file {path} cannot be read ({exception.Message.ReplaceLineEndings(" ")})";
             return null;
