@@ -33,6 +33,7 @@ internal sealed class AimingHand
 
     private readonly List<GameObject> living = [];
     private readonly bool oneShot;
+    private readonly bool lookAtFarthest;
     private Phase phase;
     private int waited;
     private int passedOver;
@@ -50,8 +51,11 @@ internal sealed class AimingHand
         WaitingForTheShot,
     }
 
-    /// <summary>A hand that plays until the level is over, or one that is done once it has fired a shot.</summary>
-    public AimingHand(bool oneShot = false) => this.oneShot = oneShot;
+    /// <summary>
+    /// A hand that plays until the level is over, one that is done once it has fired a shot, or one
+    /// that only turns the view onto the farthest living enemy and is done once the cross is on it.
+    /// </summary>
+    public AimingHand(bool oneShot = false, bool lookAtFarthest = false) => (this.oneShot, this.lookAtFarthest) = (oneShot, lookAtFarthest);
 
     /// <summary>Shots fired so far.</summary>
     public int Shots { get; private set; }
@@ -140,6 +144,11 @@ internal sealed class AimingHand
         }
 
         var (yaw, pitch) = Error(eye, AimPoint(target!, eye));
+        if (lookAtFarthest && MathF.Abs(yaw) < Tolerance && MathF.Abs(pitch) < Tolerance)
+        {
+            return true;
+        }
+
         if (MathF.Abs(yaw) < Tolerance && MathF.Abs(pitch) < Tolerance && FireButton() is { } fire)
         {
             input.TouchBegin(FireFinger, fire);
@@ -199,7 +208,7 @@ internal sealed class AimingHand
 
         var from = eye.Transform.Position;
         living.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, from).CompareTo(Vector3.DistanceSquared(b.Transform.Position, from)));
-        target = living[passedOver % living.Count];
+        target = lookAtFarthest ? living[^1] : living[passedOver % living.Count];
         return true;
     }
 

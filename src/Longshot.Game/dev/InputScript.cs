@@ -22,6 +22,7 @@ namespace Longshot;
 /// scroll STEPS            turn the wheel (positive away from the player)
 /// aim [N]                 aim at the enemies and fire until none is left, the level ends, or N frames (36000) pass
 /// shoot [N]               aim at the nearest enemy and fire once (done as the fire button is let go), within N frames (3600)
+/// look [N]                turn the view onto the farthest living enemy, without firing, within N frames (3600)
 /// quit                    the frame this is reached on is the run's last
 /// </code>
 /// </summary>
@@ -201,11 +202,21 @@ public sealed class InputScript
                 return (arguments.Length < 1 || TryFrames(arguments[0], out within, out problem))
                     && Made(new InputScriptStep(InputScriptStepKind.Shoot, within), out step);
 
+            case "look":
+                if (!Expect(arguments, 0, 1, out problem))
+                {
+                    return false;
+                }
+
+                var lookWithin = DefaultShoot;
+                return (arguments.Length < 1 || TryFrames(arguments[0], out lookWithin, out problem))
+                    && Made(new InputScriptStep(InputScriptStepKind.Look, lookWithin), out step);
+
             case "quit":
                 return Expect(arguments, 0, 0, out problem) && Made(new InputScriptStep(InputScriptStepKind.Quit, 1), out step);
 
             default:
-                problem = "not a step (wait, click, tap, drag, key, mouse, button, scroll, aim, shoot or quit)";
+                problem = "not a step (wait, click, tap, drag, key, mouse, button, scroll, aim, shoot, look or quit)";
                 return false;
         }
     }

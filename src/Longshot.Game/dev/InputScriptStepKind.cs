@@ -33,6 +33,9 @@ public enum InputScriptStepKind
     /// <summary>Aims at the nearest enemy and fires one shot: done on the frame the fire button is let go.</summary>
     Shoot,
 
+    /// <summary>Turns the view onto the farthest living enemy without firing: done once the cross is on it.</summary>
+    Look,
+
     /// <summary>Ends the run: the frame it is reached on is the last.</summary>
     Quit,
 }

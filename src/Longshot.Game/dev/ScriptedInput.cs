@@ -146,7 +146,8 @@ public sealed class ScriptedInput : IInputSource
 
             case InputScriptStepKind.Aim:
             case InputScriptStepKind.Shoot:
-                hand ??= new AimingHand(oneShot: step.Kind == InputScriptStepKind.Shoot);
+            case InputScriptStepKind.Look:
+                hand ??= new AimingHand(oneShot: step.Kind == InputScriptStepKind.Shoot, lookAtFarthest: step.Kind == InputScriptStepKind.Look);
                 if (hand.Frame(driver) || n + 1 >= step.Frames)
                 {
                     hand = null;
