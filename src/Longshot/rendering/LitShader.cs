@@ -42,6 +42,8 @@ internal sealed class LitShader : IDisposable
         out vec3 ambientPart;
         out vec4 sunPart;
         out vec3 shadowCoord;
+        out vec3 surfacePoint;
+        out vec3 surfaceNormal;
         void Lit(vec3 world, vec4 albedo, vec3 normal)
         {
             // Faces turned to the sky get a little more of the ambient light than those turned to the ground.
@@ -55,6 +57,9 @@ internal sealed class LitShader : IDisposable
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            // The detail sticks to the mesh: laid out in its own space, it does not swim over what moves.
+            surfacePoint = vertexPosition;
+            surfaceNormal = vertexNormal;
             Lit(worldPosition, vertexColor * colDiffuse, normal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -76,6 +81,8 @@ internal sealed class LitShader : IDisposable
         out vec3 ambientPart;
         out vec4 sunPart;
         out vec3 shadowCoord;
+        out vec3 surfacePoint;
+        out vec3 surfaceNormal;
         void Lit(vec3 world, vec4 albedo, vec3 normal)
         {
             // Faces turned to the sky get a little more of the ambient light than those turned to the ground.
@@ -99,6 +106,9 @@ internal sealed class LitShader : IDisposable
             mat3 cofactors = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
             worldPosition = world.xyz;
             vec3 normal = normalize(cofactors * vertexNormal * sign(dot(basis[0], cofactors[0])));
+            // The detail sticks to the mesh: laid out in its own space, it does not swim over what moves.
+            surfacePoint = vertexPosition;
+            surfaceNormal = vertexNormal;
             Lit(worldPosition, vertexColor * tint, normal);
             gl_Position = mvp * world;
         }
@@ -110,7 +120,11 @@ internal sealed class LitShader : IDisposable
         in vec3 ambientPart;
         in vec4 sunPart;
         in vec3 shadowCoord;
+        in vec3 surfacePoint;
+        in vec3 surfaceNormal;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform float detailStrength;
         uniform vec4 shadowParams;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -143,6 +157,23 @@ internal sealed class LitShader : IDisposable
             }
 
             vec3 color = ambientPart + sunPart.rgb * sun;
+            if (detailStrength > 0.0)
+            {
+                // Surface detail from the tiling pattern: on faces turned up, ripples for sandy
+                // colours, blotches for green ones and a grain for the greys; on walls, grain and
+                // courses. The surface's own hue picks the blend, so no mesh has to name its material.
+                vec3 facing = abs(surfaceNormal);
+                bool up = facing.y > 0.7;
+                vec2 uv = (up ? surfacePoint.xz : (facing.x > facing.z ? surfacePoint.zy : surfacePoint.xy)) * 0.125;
+                vec4 pattern = texture(texture1, uv) - 0.5;
+                vec3 hue = ambientPart / max(max(ambientPart.r, max(ambientPart.g, ambientPart.b)), 0.0001);
+                float sandy = clamp((hue.r + hue.g) * 0.5 - hue.b, 0.0, 1.0) * 2.0;
+                float green = clamp(hue.g - max(hue.r, hue.b), 0.0, 1.0) * 4.0;
+                float grey = clamp(1.0 - sandy - green, 0.0, 1.0);
+                float detail = up ? pattern.g * sandy + pattern.b * green + pattern.r * grey : pattern.r * 0.6 + pattern.a * 0.5;
+                color *= 1.0 + detail * 2.0 * detailStrength;
+            }
+
             float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             // The haze glows toward the sun, as the sky does around it.
             float toward = max(dot(toPoint, towardSun) / max(distance, 0.001), 0.0);
@@ -161,6 +192,7 @@ internal sealed class LitShader : IDisposable
     private readonly int shadowParams;
     private readonly int towardSun;
     private readonly int hazeSun;
+    private readonly int detailStrength;
     private Material material;
     private bool disposed;
 
@@ -179,6 +211,7 @@ internal sealed class LitShader : IDisposable
         shadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
         towardSun = Raylib.GetShaderLocation(shader, "towardSun");
         hazeSun = Raylib.GetShaderLocation(shader, "hazeSun");
+        detailStrength = Raylib.GetShaderLocation(shader, "detailStrength");
         if (instanced)
         {
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -236,6 +269,12 @@ internal sealed class LitShader : IDisposable
 
         // The depth texture goes in as the albedo map, which raylib binds for every draw.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = on ? new Texture2D { Id = shadow.Texture, Width = 1, Height = 1, Mipmaps = 1 } : default;
+        var detail = lighting.Detail;
+        var detailOn = detail.Strength > 0f && detail.Texture != 0;
+        ShaderValues.Set(Shader, detailStrength, detailOn ? detail.Strength : 0f);
+
+        // The detail pattern goes in as the second map, which raylib binds to unit 1 for every draw.
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = detailOn ? new Texture2D { Id = detail.Texture, Width = 1, Height = 1, Mipmaps = 1 } : default;
         ShaderValues.Set(Shader, towardSun, lighting.TowardSun);
         ShaderValues.Set(Shader, hazeSun, lighting.HazeSun);
         ShaderValues.Set(Shader, sunDirection, lighting.SunDirection);
@@ -274,6 +313,7 @@ internal sealed class LitShader : IDisposable
 
         // Unloading the material unloads its shader too, and its maps' textures: the shadow map is not its own.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         Raylib.UnloadMaterial(material);
         material = default;
     }

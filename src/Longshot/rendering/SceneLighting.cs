@@ -16,6 +16,9 @@ internal readonly record struct SceneLighting(
     /// <summary>The sun's shadows for this view; none until the renderer fits its shadow map.</summary>
     public ShadowLighting Shadow { get; init; }
 
+    /// <summary>The surface detail for this view: its pattern's texture and strength; none until the renderer sets it.</summary>
+    public (uint Texture, float Strength) Detail { get; init; }
+
     /// <summary>The way to the sun in raylib's space (unit length).</summary>
     public Vector3 TowardSun => -SunDirection;
 

@@ -32,6 +32,7 @@ internal sealed class WorldRenderer : IDisposable
     private SkyPass? sky;
     private EffectsPass? effects;
     private ShadowMap? shadow;
+    private Texture2D detail;
     private bool shadowRefused;
     private long pass;
     private bool loaded;
@@ -110,6 +111,10 @@ internal sealed class WorldRenderer : IDisposable
         sky?.Dispose();
         effects?.Dispose();
         shadow?.Dispose();
+        if (detail.Id != 0)
+        {
+            Raylib.UnloadTexture(detail);
+        }
     }
 
     /// <summary>Clears as a camera asks, before its view is drawn (a sky camera's sky comes after its solid meshes; see <see cref="SkyPass"/>).</summary>
@@ -153,6 +158,29 @@ internal sealed class WorldRenderer : IDisposable
         instanced = LitShader.Load(instanced: true);
         sky = SkyPass.Load();
         effects = EffectsPass.Load();
+        detail = LoadDetail();
+    }
+
+    // The surface detail pattern, made by the game's content code, tiling, with mipmaps so that it
+    // fades to plain grey with distance rather than shimmering.
+    private static unsafe Texture2D LoadDetail()
+    {
+        var pixels = SurfaceDetail.Rgba();
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = SurfaceDetail.Size, Height = SurfaceDetail.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            if (texture.Id == 0)
+            {
+                Log.Warning("The surface detail could not be uploaded; surfaces are drawn plain.");
+                return texture;
+            }
+
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            return texture;
+        }
     }
 
     // The shadow map of the quality's size, made when first needed and again when the size changes.
@@ -198,6 +226,12 @@ internal sealed class WorldRenderer : IDisposable
                 Shadow = new ShadowLighting(profile.ShadowStrength, casting.ShadowMatrix, casting.DepthTexture, 1f / casting.Size, casting.Distance,
                     casting.TexelWorld * 1.5f),
             };
+        }
+
+        // The gun camera's rifle moves with the view and needs no ground detail; the world does.
+        if (camera.ClearFlags == CameraClear.Skybox && detail.Id != 0)
+        {
+            lighting = lighting with { Detail = (detail.Id, profile.Detail) };
         }
 
         var projection = RaylibSpace.Projection(view.FieldOfView, view.Aspect, view.Near, view.Far);
