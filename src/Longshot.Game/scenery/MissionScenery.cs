@@ -114,6 +114,8 @@ internal static class MissionScenery
                 MissionSceneryMountainBase.Build(definition, layout);
                 break;
         }
+
+        LayRoads(layout);
     }
 
     /// <summary>A shared mesh shown by an object at a base height and a turn about y.</summary>
@@ -146,32 +148,39 @@ internal static class MissionScenery
     }
 
     /// <summary>
-    /// A road from one point to another over the ground, in straight pieces of about a length,
-    /// each tilted to follow the rise between its ends. Roads are flat and never block a view.
+    /// A road from one point to another over the ground, laid once the whole scenery is placed
+    /// (see <see cref="LayRoads"/>), so that its markings know where other roads cross it. Roads
+    /// are flat and never block a view.
     /// </summary>
-    public static void Road(MissionSceneryLayout layout, Vector2 from, Vector2 to, float piece = 20f)
+    public static void Road(MissionSceneryLayout layout, Vector2 from, Vector2 to)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var span = to - from;
-        var count = Math.Max(1, (int)MathF.Round(span.Length() / piece));
-        var step = span / count;
-        var length = step.Length();
-        var yaw = MathF.Atan2(step.X, step.Y) * 180f / MathF.PI;
-        for (var i = 0; i < count; i++)
-        {
-            var a = from + (step * i);
-            var b = a + step;
-            var middle = (a + b) / 2f;
-            var ha = layout.Ground.HeightAt(a.X, a.Y);
-            var hb = layout.Ground.HeightAt(b.X, b.Y);
-            var hm = layout.Ground.HeightAt(middle.X, middle.Y);
+        layout.Roads.Add((from, to));
+    }
 
-            // A positive pitch tips the road's far end down.
-            var pitch = -MathF.Atan2(hb - ha, length) * 180f / MathF.PI;
-            var road = ContentKit.CreateRoad(length + 0.5f, layout.Parent);
-            road.Transform.LocalPosition = new Vector3(middle.X, MathF.Max((ha + hb) / 2f, hm) + 0.03f, middle.Y);
-            road.Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
+    /// <summary>Lays every road asked for: each one mesh draped over the ground, its markings cut at the junctions.</summary>
+    public static void LayRoads(MissionSceneryLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var others = new List<(Vector2 A, Vector2 B)>(layout.Roads.Count);
+        for (var i = 0; i < layout.Roads.Count; i++)
+        {
+            others.Clear();
+            for (var j = 0; j < layout.Roads.Count; j++)
+            {
+                if (j != i)
+                {
+                    others.Add(layout.Roads[j]);
+                }
+            }
+
+            var (from, to) = layout.Roads[i];
+            var mesh = RoadMesh.Build(layout.Ground.HeightAt, from, to, others).Build($"road_{i}");
+            var road = Put(layout.Parent, "Road", mesh, Vector3.Zero);
+            road.GetComponent<MeshRenderer>()!.CastShadows = false;
         }
+
+        layout.Roads.Clear();
     }
 
     /// <summary>The places on the ground the level's data puts someone or something: enemies, their patrol ends and objects.</summary>

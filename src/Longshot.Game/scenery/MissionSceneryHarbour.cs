@@ -101,8 +101,8 @@ internal static class MissionSceneryHarbour
             }
         }
 
-        MissionScenery.Road(layout, new Vector2(-edge + 15f, 12f), new Vector2(edge - 15f, 12f), 30f);
-        MissionScenery.Road(layout, new Vector2(0f, -edge + 15f), new Vector2(0f, 8f), 30f);
+        MissionScenery.Road(layout, new Vector2(-edge + 15f, 12f), new Vector2(edge - 15f, 12f));
+        MissionScenery.Road(layout, new Vector2(0f, -edge + 15f), new Vector2(0f, 8f));
 
         for (var attempt = 0; attempt < 60; attempt++)
         {

@@ -51,6 +51,9 @@ internal sealed class MissionSceneryLayout
         keepClear.Add((Flat(definition.PlayerSpawningPoint.Position), Flat(definition.PlayerSpawningPoint.Position), 12f));
     }
 
+    /// <summary>The roads asked for, laid once the scenery is placed: their ends on the ground.</summary>
+    public List<(Vector2 A, Vector2 B)> Roads { get; } = [];
+
     /// <summary>The ground everything stands on.</summary>
     public TerrainShape Ground { get; }
 
