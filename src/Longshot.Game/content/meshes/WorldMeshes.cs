@@ -5,38 +5,69 @@ namespace Longshot;
 /// <summary>The world's props, vehicles, rockets and rifles as faceted meshes of the palette's colours, each with its origin on the ground.</summary>
 internal static class WorldMeshes
 {
-    /// <summary>A flat-roofed block of floors 3 m high with dark window rows on every side and a parapet.</summary>
+    /// <summary>
+    /// A flat-roofed block of floors 3 m high: a darker plinth, a light band at every floor, window
+    /// rows on every side (dark glass in a pale frame), a parapet round the roof and a framed door
+    /// with its step on the front. Nothing rises above the parapet's top, 0.4 m over the last floor.
+    /// </summary>
     public static MeshBuilder Building(int floors, float width, float depth, Vector4 wall)
     {
         var b = new MeshBuilder();
         var height = floors * 3f;
-        b.Box(new Vector3(0f, height / 2f, 0f), new Vector3(width / 2f, height / 2f, depth / 2f), wall);
-        b.Box(new Vector3(0f, height + 0.2f, 0f), new Vector3((width / 2f) + 0.1f, 0.2f, (depth / 2f) + 0.1f), Vector4.Lerp(wall, Palette.RoofDark, 0.35f));
+        var (hw, hd) = (width / 2f, depth / 2f);
+        var trim = Vector4.Lerp(wall, Palette.Whitewash, 0.45f);
+        var plinth = Vector4.Lerp(wall, Palette.RoofDark, 0.4f);
+        var roof = Vector4.Lerp(wall, Palette.RoofDark, 0.55f);
+        b.Box(new Vector3(0f, height / 2f, 0f), new Vector3(hw, height / 2f, hd), wall);
+        b.Box(new Vector3(0f, 0.3f, 0f), new Vector3(hw + 0.05f, 0.3f, hd + 0.05f), plinth);
+        for (var floor = 1; floor < floors; floor++)
+        {
+            b.Box(new Vector3(0f, floor * 3f, 0f), new Vector3(hw + 0.04f, 0.09f, hd + 0.04f), trim);
+        }
+
+        // The roof: a slab inside a parapet whose coping is the building's top.
+        b.Box(new Vector3(0f, height + 0.05f, 0f), new Vector3(hw - 0.2f, 0.05f, hd - 0.2f), roof);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Box(new Vector3(0f, height + 0.2f, side * (hd - 0.05f)), new Vector3(hw + 0.1f, 0.2f, 0.15f), trim);
+            b.Box(new Vector3(side * (hw - 0.05f), height + 0.2f, 0f), new Vector3(0.15f, 0.2f, hd + 0.1f), trim);
+        }
+
         for (var floor = 0; floor < floors; floor++)
         {
             var y = (floor * 3f) + 1.7f;
-            WindowRow(b, width, depth / 2f, y, Vector3.UnitX, Vector3.UnitZ);
-            WindowRow(b, width, depth / 2f, y, Vector3.UnitX, -Vector3.UnitZ);
-            WindowRow(b, depth, width / 2f, y, Vector3.UnitZ, Vector3.UnitX);
-            WindowRow(b, depth, width / 2f, y, Vector3.UnitZ, -Vector3.UnitX);
+            WindowRow(b, width, hd, y, Vector3.UnitX, Vector3.UnitZ, trim, floor == 0);
+            WindowRow(b, width, hd, y, Vector3.UnitX, -Vector3.UnitZ, trim, floor == 0);
+            WindowRow(b, depth, hw, y, Vector3.UnitZ, Vector3.UnitX, trim, false);
+            WindowRow(b, depth, hw, y, Vector3.UnitZ, -Vector3.UnitX, trim, false);
         }
 
-        // A door on the front.
-        b.Box(new Vector3(0f, 1.1f, -(depth / 2f) - 0.02f), new Vector3(0.6f, 1.1f, 0.05f), Palette.WoodDark);
+        // A door on the front in a pale frame, a step before it.
+        b.Box(new Vector3(0f, 1.2f, -hd - 0.03f), new Vector3(0.78f, 1.2f, 0.04f), trim);
+        b.Box(new Vector3(0f, 1.1f, -hd - 0.06f), new Vector3(0.6f, 1.1f, 0.04f), Palette.WoodDark);
+        b.Box(new Vector3(0f, 0.08f, -hd - 0.35f), new Vector3(0.95f, 0.08f, 0.3f), Palette.Concrete);
         return b;
     }
 
-    // Windows 1.2 m wide every 2.5 m along a face, standing a little proud of it.
-    private static void WindowRow(MeshBuilder b, float length, float distance, float y, Vector3 along, Vector3 outward)
+    // Windows 1.2 m wide every 2.5 m along a face, dark glass in a pale frame, standing a little
+    // proud of it; the ground floor's front leaves its middle to the door.
+    private static void WindowRow(MeshBuilder b, float length, float distance, float y, Vector3 along, Vector3 outward, Vector4 frame, bool besideDoor)
     {
         var count = Math.Max(1, (int)((length - 1f) / 2.5f));
         var spacing = length / count;
         for (var i = 0; i < count; i++)
         {
             var offset = (-length / 2f) + (spacing * (i + 0.5f));
+            if (besideDoor && MathF.Abs(offset) < 1.3f)
+            {
+                continue;
+            }
+
             var centre = (along * offset) + (outward * (distance + 0.03f)) + new Vector3(0f, y, 0f);
-            var half = (Vector3.Abs(along) * 0.6f) + new Vector3(0f, 0.7f, 0f) + (Vector3.Abs(outward) * 0.04f);
-            b.Box(centre, half, Palette.WindowDark);
+            var framing = (Vector3.Abs(along) * 0.72f) + new Vector3(0f, 0.82f, 0f) + (Vector3.Abs(outward) * 0.03f);
+            b.Box(centre, framing, frame);
+            var glass = (Vector3.Abs(along) * 0.6f) + new Vector3(0f, 0.7f, 0f) + (Vector3.Abs(outward) * 0.05f);
+            b.Box(centre, glass, Palette.WindowDark);
         }
     }
 
