@@ -106,6 +106,28 @@ internal sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Darkens what is gathered where it meets the ground, as the sky's light is shut out there:
+    /// each corner below <paramref name="reach"/> metres is shaded down towards
+    /// <paramref name="darkest"/> of its colour at the ground, so a wall's foot and a crate's
+    /// bottom edge sit on the ground instead of floating on it.
+    /// </summary>
+    public MeshBuilder GroundShade(float reach = 1.2f, float darkest = 0.7f)
+    {
+        for (var i = 0; i < positions.Count; i++)
+        {
+            var y = positions[i].Y;
+            if (y < reach)
+            {
+                var shade = darkest + ((1f - darkest) * Math.Clamp(y / reach, 0f, 1f));
+                var c = colors[i];
+                colors[i] = new Vector4(c.X * shade, c.Y * shade, c.Z * shade, c.W);
+            }
+        }
+
+        return this;
+    }
+
     /// <summary>The mesh of everything gathered.</summary>
     public Mesh Build(string name)
     {

@@ -46,7 +46,7 @@ internal static class MissionSceneryMeshes
         }
 
         b.Box(new Vector3(0f, half.Y, half.Z + 0.02f), new Vector3(0.04f, half.Y - 0.1f, 0.03f), rib);
-        return b;
+        return b.GroundShade();
     });
 
     /// <summary>A gantry crane: four legs, a cross beam at the top and a boom reaching out along +z over the water.</summary>
@@ -115,7 +115,7 @@ internal static class MissionSceneryMeshes
             b.Frustum(new Vector3(0f, height + 2.7f, 0f), new Vector3(leg + 0.8f, 0.35f, leg + 0.8f), new Vector2(0.6f, 0.6f), Palette.RoofDark);
         }
 
-        return b;
+        return b.GroundShade();
     });
 
     /// <summary>A low concrete bunker, sloped walls, a dark firing slit facing −z and sandbags along its front.</summary>
@@ -126,7 +126,7 @@ internal static class MissionSceneryMeshes
         b.Box(new Vector3(0f, 2.7f, 0f), new Vector3(3.8f, 0.12f, 2.9f), Vector4.Lerp(Palette.Concrete, Snow, 0.7f));
         b.Box(new Vector3(0f, 1.6f, -3.18f), new Vector3(2.4f, 0.18f, 0.12f), Palette.WindowDark);
         b.Frustum(new Vector3(0f, 0.4f, -4.2f), new Vector3(4f, 0.4f, 0.5f), new Vector2(3.8f, 0.3f), Sandbag);
-        return b;
+        return b.GroundShade();
     });
 
     /// <summary>A mountain: a rock cone of seven faces with a snow cap over its top part.</summary>
@@ -191,7 +191,7 @@ internal static class MissionSceneryMeshes
         b.Box(new Vector3(0f, 1.3f, 0f), new Vector3(0.5f, 0.6f, 0.02f), TargetWhite);
         b.Box(new Vector3(0f, 1.35f, -0.03f), new Vector3(0.22f, 0.22f, 0.01f), Palette.RocketRed);
         b.Box(new Vector3(0f, 1.35f, -0.045f), new Vector3(0.08f, 0.08f, 0.01f), Palette.WindowDark);
-        return b;
+        return b.GroundShade();
     });
 
     /// <summary>A long earth bank of a length along x, 3 m high: a range's backstop.</summary>
@@ -212,7 +212,7 @@ internal static class MissionSceneryMeshes
         b.Box(new Vector3(0f, height + 0.95f, 2.4f), new Vector3(2.8f, 0.05f, 0.08f), Palette.WoodDark);
         b.Box(new Vector3(-2.7f, height + 0.5f, 2.4f), new Vector3(0.06f, 0.5f, 0.06f), Palette.WoodDark);
         b.Box(new Vector3(2.7f, height + 0.5f, 2.4f), new Vector3(0.06f, 0.5f, 0.06f), Palette.WoodDark);
-        return b;
+        return b.GroundShade();
     });
 
     /// <summary>A low wall of sandbags of a length along x.</summary>
@@ -220,6 +220,6 @@ internal static class MissionSceneryMeshes
     {
         var b = new MeshBuilder();
         b.Frustum(new Vector3(0f, 0.5f, 0f), new Vector3(length / 2f, 0.5f, 0.6f), new Vector2((length / 2f) - 0.1f, 0.35f), Sandbag);
-        return b;
+        return b.GroundShade();
     });
 }

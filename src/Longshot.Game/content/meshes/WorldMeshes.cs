@@ -46,7 +46,7 @@ internal static class WorldMeshes
         b.Box(new Vector3(0f, 1.2f, -hd - 0.03f), new Vector3(0.78f, 1.2f, 0.04f), trim);
         b.Box(new Vector3(0f, 1.1f, -hd - 0.06f), new Vector3(0.6f, 1.1f, 0.04f), Palette.WoodDark);
         b.Box(new Vector3(0f, 0.08f, -hd - 0.35f), new Vector3(0.95f, 0.08f, 0.3f), Palette.Concrete);
-        return b;
+        return b.GroundShade();
     }
 
     // Windows 1.2 m wide every 2.5 m along a face, dark glass in a pale frame, standing a little
@@ -77,7 +77,7 @@ internal static class WorldMeshes
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, 1.1f, 0f), new Vector3(length / 2f, 1.1f, 0.2f), Palette.Sandstone);
         b.Box(new Vector3(0f, 2.25f, 0f), new Vector3((length / 2f) + 0.05f, 0.06f, 0.25f), Palette.Concrete);
-        return b;
+        return b.GroundShade();
     }
 
     /// <summary>A wooden crate 1.2 m a side with darker framing on its edges.</summary>
