@@ -91,6 +91,12 @@ internal static class LevelBuilder
 
         MissionScenery.Build(definition, ground, root.Transform);
 
+        // The level's wind, which every round fired in it reads when it leaves the barrel; a calm level has none.
+        if (definition.Wind != Vector3.Zero)
+        {
+            root.AddComponent<SceneEnvironment>().Wind = definition.Wind;
+        }
+
         if (definition.TimedEvent is { } timedEvent)
         {
             var component = timedEvent.Member.AddTo(root);

@@ -31,9 +31,10 @@ public sealed class CombatEndToEndTests
             point = PlayerPlay.Torso(enemy);
         }
 
-        // Held over for the drop, and led by where a walking enemy will be when the bullet arrives.
+        // Held over for the drop, off into the wind, and led by where a walking enemy will be when the bullet arrives.
         var flight = Vector3.Distance(point, eye) / PlayerPlay.Gun.Bullets!.GetComponent<AS_Bullet>()!.MuzzleVelocity;
-        return point + (moving * flight) + new Vector3(0f, 0.5f * -Physics.Gravity.Y * flight * flight, 0f);
+        var wind = GameObject.FindObjectOfType<SceneEnvironment>()?.Wind ?? Vector3.Zero;
+        return point + (moving * flight) - ((Physics.Gravity + wind) * (0.5f * flight * flight));
     }
 
     /// <summary>Drags the view onto a moving target, taking its place afresh after each drag, and fires once it is on.</summary>

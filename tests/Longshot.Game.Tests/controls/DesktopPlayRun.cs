@@ -17,6 +17,9 @@ internal static class DesktopPlayRun
 
         Assert.True(game.RunUntil(() => PlayerPlay.Eye.GameObject.ActiveInHierarchy, 10f));
 
+        // These runs are about the controls: the level's riflemen hold their fire.
+        LevelPlay.HoldFire();
+
         // The cursor is captured at the frame after it is asked for; let the gun rise and settle.
         game.Step(30);
         return game;

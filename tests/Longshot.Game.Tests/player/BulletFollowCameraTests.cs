@@ -423,6 +423,8 @@ public sealed class RealShotFollowTests
     public void A_real_shot_in_level_one_is_followed_from_its_detection_to_the_hit()
     {
         using var game = PlayerPlay.Start(1);
+        // This is about the time scale: the range's near target holds its fire, or the minute after the shot would end in a loss.
+        LevelPlay.HoldFire();
         var cam = GameObject.FindObjectOfType<AS_ActionCamera>()!;
         var enemy = PlayerPlay.LivingEnemies()[^1];
         PlayerPlay.TurnOnto(game, PlayerPlay.AimPoint(enemy));
@@ -461,6 +463,8 @@ public sealed class LateSkipTests
     public void A_follow_skipped_late_in_a_real_kill_shot_leaves_normal_time(int framesBeforeSkip)
     {
         using var game = PlayerPlay.Start(1);
+        // This is about the time scale: the range's near target holds its fire, or the minute after the shot would end in a loss.
+        LevelPlay.HoldFire();
         var cam = GameObject.FindObjectOfType<AS_ActionCamera>()!;
         var enemy = PlayerPlay.LivingEnemies()[^1];
         PlayerPlay.TurnOnto(game, PlayerPlay.AimPoint(enemy));

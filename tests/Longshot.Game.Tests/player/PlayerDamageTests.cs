@@ -73,6 +73,8 @@ public sealed class PlayerDamageTests
     public void The_overlay_shows_for_0_8_seconds_after_the_first_hit_and_a_later_hit_does_not_prolong_it()
     {
         using var game = PlayerPlay.Start(3);
+        // Only the thrown rounds hit: the level's riflemen hold their fire.
+        LevelPlay.HoldFire();
         var sheet = Health.dangerSheet!;
         Throw(game, "Bullet");
         var first = Time.GameTime;

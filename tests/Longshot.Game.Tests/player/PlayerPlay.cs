@@ -119,12 +119,13 @@ internal static class PlayerPlay
     public static Vector3 Torso(GameObject enemy) =>
         enemy.Transform.Find("Model")!.Find("Torso")!.Position + new Vector3(0f, 0.3f, 0f);
 
-    /// <summary>Where a sniper aims at an enemy: the torso, held over by the bullet's drop over the range.</summary>
+    /// <summary>Where a sniper aims at an enemy: the torso, held over by the bullet's drop over the range and off into the level's wind.</summary>
     public static Vector3 AimPoint(GameObject enemy)
     {
         var torso = Torso(enemy);
         var flight = Vector3.Distance(torso, Eye.Transform.Position) / Gun.Bullets!.GetComponent<AS_Bullet>()!.MuzzleVelocity;
-        return torso + new Vector3(0f, 0.5f * -Physics.Gravity.Y * flight * flight, 0f);
+        var wind = GameObject.FindObjectOfType<SceneEnvironment>()?.Wind ?? Vector3.Zero;
+        return torso - ((Physics.Gravity + wind) * (0.5f * flight * flight));
     }
 
     /// <summary>The living enemies of the current level, nearest first.</summary>

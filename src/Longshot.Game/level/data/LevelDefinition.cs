@@ -23,4 +23,11 @@ internal sealed record LevelDefinition(
     float IntroFieldOfView,
     IReadOnlyList<EnemyDefinition> Enemies,
     IReadOnlyList<LevelObjectDefinition> Objects,
-    TimedEventDefinition? TimedEvent);
+    TimedEventDefinition? TimedEvent)
+{
+    /// <summary>The level's idea in one line, shown on its mission panel when it is chosen (empty when the data gives none).</summary>
+    public string Briefing { get; init; } = string.Empty;
+
+    /// <summary>The wind's acceleration on every round fired in the level, metres per second squared (none when the data gives none).</summary>
+    public Vector3 Wind { get; init; }
+}

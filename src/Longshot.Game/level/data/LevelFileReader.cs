@@ -41,8 +41,14 @@ internal sealed class LevelFileReader
     /// <summary>The longest name of an enemy or object.</summary>
     public const int LongestName = 64;
 
+    /// <summary>The longest briefing, in characters: one line on the mission panel.</summary>
+    public const int LongestBriefing = 140;
+
+    /// <summary>The strongest wind, metres per second squared: beyond it no round would reach its mark.</summary>
+    public const float StrongestWind = 30f;
+
     private static readonly string[] RootFields = ["levels"];
-    private static readonly string[] LevelFields = ["level", "LevelTime", "playerSpawningPoint", "introCamera", "enemies", "objects", "timedEvent"];
+    private static readonly string[] LevelFields = ["level", "LevelTime", "playerSpawningPoint", "introCamera", "enemies", "objects", "timedEvent", "briefing", "wind"];
     private static readonly string[] PoseFields = ["position", "rotation"];
     private static readonly string[] CameraFields = ["position", "rotation", "fieldOfView"];
     private static readonly string[] EnemyFields = ["name", "kind", "pose", "state", "patrolTarget", "inactive"];
@@ -203,7 +209,27 @@ internal sealed class LevelFileReader
             timedEvent = ReadTimedEvent(timedElement, names);
         }
 
-        return new LevelDefinition(number, levelTime, spawn, camera, fieldOfView, enemies, objects, timedEvent);
+        var briefing = string.Empty;
+        if (entry.TryGetProperty("briefing", out _))
+        {
+            briefing = Text(entry, "briefing", string.Empty);
+            if (briefing.Length > LongestBriefing || briefing.Contains('\n', StringComparison.Ordinal))
+            {
+                throw Fail("briefing", $"expected one line of at most {LongestBriefing} characters");
+            }
+        }
+
+        var wind = Vector3.Zero;
+        if (entry.TryGetProperty("wind", out var windElement))
+        {
+            wind = Vector(windElement, "wind");
+            if (wind.Length() > StrongestWind)
+            {
+                throw Fail("wind", $"expected a wind of at most {StrongestWind} m/s² in all, not {Show(wind)}");
+            }
+        }
+
+        return new LevelDefinition(number, levelTime, spawn, camera, fieldOfView, enemies, objects, timedEvent) { Briefing = briefing, Wind = wind };
     }
 
     private EnemyDefinition ReadEnemy(JsonElement element, string path, HashSet<string> names)

@@ -52,6 +52,10 @@ public sealed class LevelDataTests : IDisposable
         { "wild angle", r => Level(r, 6)["objects"]![0]!["pose"]!["rotation"] = new JsonArray(0, 1e9, 0), "level 6, field 'objects[0].pose.rotation': expected angles from -720 to 720 degrees" },
         { "too many enemies", r => ManyEnemies(Level(r, 5), 65), "level 5, field 'enemies': a level has at most 64 enemies, not 65" },
         { "long name", r => Level(r, 9)["enemies"]![0]!["name"] = new string('n', 65), "level 9, field 'enemies[0].name': expected a name of 1 to 64 characters" },
+        { "briefing of two lines", r => Level(r, 4)["briefing"] = "One line.\nAnother.", "level 4, field 'briefing': expected one line of at most 140 characters" },
+        { "briefing not a text", r => Level(r, 4)["briefing"] = 4, "level 4, field 'briefing': expected a text" },
+        { "gale", r => Level(r, 9)["wind"] = new JsonArray(40, 0, 0), "level 9, field 'wind': expected a wind of at most 30 m/s² in all, not [40, 0, 0]" },
+        { "wind without a direction", r => Level(r, 9)["wind"] = 5, "level 9, field 'wind': expected an array of three numbers" },
     };
 
     /// <summary>Copies of a level's first enemy, named apart, until it has a number of them.</summary>
@@ -145,6 +149,10 @@ public sealed class LevelDataTests : IDisposable
         var levels = LevelCatalog.Load(ShippedFile);
         Assert.Equal(Enumerable.Range(1, 15), levels.Select(l => l.Number));
         Assert.All(levels, l => Assert.NotEmpty(l.Enemies));
+
+        // Every level says its idea on its mission panel; the wind blows from the harbour on.
+        Assert.All(levels, l => Assert.NotEmpty(l.Briefing));
+        Assert.All(levels, l => Assert.Equal(l.Number >= 7, l.Wind != System.Numerics.Vector3.Zero));
     }
 
     [Fact]

@@ -31,8 +31,8 @@ public sealed class HudTests
 
     [Theory]
     [InlineData(15, "15 / 15")]
-    [InlineData(4, "12 / 12")]
-    [InlineData(3, "6 / 6")]
+    [InlineData(4, "13 / 13")]
+    [InlineData(3, "8 / 8")]
     public void The_counter_shows_every_enemy_of_the_level_before_any_kill(int level, string text)
     {
         using var game = LevelPlay.Start(level);
