@@ -18,24 +18,24 @@ public static class Difficulty
     /// <summary>The share of their spread the enemies' shots keep: a smaller spread is a truer aim.</summary>
     public static float AimSpread(int mode) => mode switch
     {
-        2 => 0.5f,
-        3 => 0.3f,
+        2 => 0.75f,
+        3 => 0.55f,
         _ => 1f,
     };
 
     /// <summary>The share of their fire interval the enemies' weapons keep: they fire that much sooner.</summary>
     public static float FireInterval(int mode) => mode switch
     {
-        2 => 0.75f,
-        3 => 0.55f,
+        2 => 0.85f,
+        3 => 0.7f,
         _ => 1f,
     };
 
     /// <summary>How many times the health a hit takes off the player's bar.</summary>
     public static float HitDamage(int mode) => mode switch
     {
-        2 => 1.5f,
-        3 => 2f,
+        2 => 1.25f,
+        3 => 1.5f,
         _ => 1f,
     };
 }

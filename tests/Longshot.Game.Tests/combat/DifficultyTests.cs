@@ -17,8 +17,8 @@ public sealed class DifficultyTests
 
     [Theory]
     [InlineData(1, 1f, 1f, 1f)]
-    [InlineData(2, 0.5f, 0.75f, 1.5f)]
-    [InlineData(3, 0.3f, 0.55f, 2f)]
+    [InlineData(2, 0.75f, 0.85f, 1.25f)]
+    [InlineData(3, 0.55f, 0.7f, 1.5f)]
     public void Each_difficulty_sets_the_enemies_aim_and_fire_interval_and_the_cost_of_a_hit(int mode, float spread, float interval, float damage)
     {
         // The level's own tuning is what EASY plays.
@@ -59,12 +59,15 @@ public sealed class DifficultyTests
         {
             using var game = Level(3, mode);
             var bar = GameObject.FindObjectOfType<PlayerDamageManager>()!.healthCar!;
-            game.RunUntil(() => LevelPlay.State.gameStatus != GAME_STATUS.GAME_PLAY, 60f);
-            left[mode] = LevelPlay.State.gameStatus == GAME_STATUS.GAME_PLAY ? bar.Value / bar.MaxValue : 0f;
-            Console.WriteLine($"mode {mode}: standing still in level 3 for 60 s leaves {left[mode]:P0} of the health");
+            var start = Time.GameTime;
+            game.RunUntil(() => LevelPlay.State.gameStatus != GAME_STATUS.GAME_PLAY || bar.Value <= 0f, 60f);
+
+            // The health left after a minute; a player shot down before it scores below nothing, the sooner the lower.
+            left[mode] = bar.Value > 0f ? bar.Value / bar.MaxValue : ((Time.GameTime - start) / 60f) - 1f;
+            Console.WriteLine($"mode {mode}: standing still in level 3 for 60 s scores {left[mode]:0.00} (health left, or below 0 when shot down)");
         }
 
-        Assert.True(left[1] > left[2] + 0.1f && left[2] > left[3], $"{left[1]:P0}, {left[2]:P0}, {left[3]:P0}");
+        Assert.True(left[1] > left[2] + 0.1f && left[2] > left[3], $"{left[1]:0.00}, {left[2]:0.00}, {left[3]:0.00}");
     }
 
     [Fact]
