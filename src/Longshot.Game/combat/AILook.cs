@@ -31,6 +31,12 @@ public sealed class AILook : Behaviour
     /// <summary>Game time at which the current target was chosen.</summary>
     public float timeAIattack;
 
+    /// <summary>
+    /// Whether the weapon stays silent until the player can act (a level's own enemies): while the
+    /// instructions are open or the intro has the screen the enemy turns to its target but does not fire.
+    /// </summary>
+    public bool HoldsFireBeforeThePlayerActs;
+
     private readonly List<GameObject> candidates = [];
 
     /// <summary>Finds the weapons.</summary>
@@ -52,7 +58,7 @@ public sealed class AILook : Behaviour
         {
             var direction = Vector3.Normalize(toTarget);
             own.Rotation = Mathx.Slerp(own.Rotation, Mathx.LookRotation(direction), Time.DeltaTime * 3f);
-            if (Vector3.Dot(own.Forward, direction) > FireCone && weapon is not null)
+            if (Vector3.Dot(own.Forward, direction) > FireCone && weapon is not null && !Holding())
             {
                 weapon.LaunchWeapon(indexWeapon);
             }
@@ -63,6 +69,9 @@ public sealed class AILook : Behaviour
             target = null;
         }
     }
+
+    private bool Holding() =>
+        HoldsFireBeforeThePlayerActs && GameManager.UI?.GetUI<GamePlayUI>(SCREEN_NAME.GAME_PLAY) is { BeforeThePlayerActs: true };
 
     // The search starts afresh for each tag, so a later tag's nearest object replaces an earlier tag's.
     private void Choose(Vector3 from)

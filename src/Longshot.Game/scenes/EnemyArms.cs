@@ -50,6 +50,9 @@ internal static class EnemyArms
         weapons.WeaponLists = [gun];
         var look = pivot.AddComponent<AILook>();
         look.TargetTag = Hunted;
+
+        // Nobody is shot while the fly-in has the screen and the player cannot act.
+        look.HoldsFireBeforeThePlayerActs = true;
         return launcher;
     }
 }

@@ -149,6 +149,9 @@ public sealed class GamePlayUI : UIScreen
     /// </summary>
     public bool HoldsTheClock => LevelIns is { ActiveSelf: true } || (instructionsShown && !introOver);
 
+    /// <summary>Whether the player cannot act yet: the instructions are open or the intro still has the screen.</summary>
+    public bool BeforeThePlayerActs => LevelIns is { ActiveSelf: true } || !introOver;
+
     // The panel's body names the controls of the scheme in use, and says how to stop a vehicle in the level that brings the first one.
     private void WriteInstructions(int level, bool freeRide)
     {
