@@ -59,8 +59,12 @@ public static class AdPlacements
             return;
         }
 
+        // A video that did not come up after all is told as not available, never left on "Showing Video...".
         SetText(message, ShowingVideo);
-        ads.ShowRewardedVideo(RewardedVideo);
+        if (!ads.ShowRewardedVideo(RewardedVideo))
+        {
+            SetText(message, VideoNotAvailable);
+        }
     }
 
     private static void SetText(Label? label, string text)

@@ -92,22 +92,27 @@ public sealed class AdMediation
         Presenter.ShowInterstitial(placement, () => IsShowing = false);
     }
 
-    /// <summary>Shows the rewarded video of a placement; its completion is announced by <see cref="RewardedVideoCompleted"/>.</summary>
-    public void ShowRewardedVideo(int placement)
+    /// <summary>
+    /// Shows the rewarded video of a placement; its completion is announced by <see cref="RewardedVideoCompleted"/>.
+    /// False when no video came up: the placement is not a video's, another advert is on screen, or the
+    /// presenter ended it at once without showing it.
+    /// </summary>
+    public bool ShowRewardedVideo(int placement)
     {
         if (!CanShow(placement, AdKind.RewardedVideo))
         {
-            return;
+            return false;
         }
 
         AdShown?.Invoke(AdKind.RewardedVideo, placement);
         if (Presenter is null)
         {
-            return;
+            return true;
         }
 
         IsShowing = true;
         var reported = false;
+        var watchedAtOnce = false;
         Presenter.ShowRewardedVideo(placement, watched =>
         {
             // A presenter that reports twice must not pay twice.
@@ -117,6 +122,7 @@ public sealed class AdMediation
             }
 
             reported = true;
+            watchedAtOnce = watched;
             IsShowing = false;
             lastVideoEnded = Time.RealTimeExact;
             if (watched)
@@ -124,6 +130,9 @@ public sealed class AdMediation
                 RewardedVideoCompleted?.Invoke();
             }
         });
+
+        // A presenter that could not show it (another advert still closing) has reported it unwatched already.
+        return !reported || watchedAtOnce;
     }
 
     private bool IsReady(int placement, AdKind kind)

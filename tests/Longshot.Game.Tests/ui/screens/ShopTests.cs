@@ -130,6 +130,30 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_video_that_does_not_come_up_after_all_is_told_as_not_available()
+    {
+        using var game = MenuHost.Start((AppConstants.TOTAL_STARS, 500));
+        var shop = Open(game);
+        ChooseGun(game, 3);
+        MenuHost.Click(game, nameof(SelectionMenu.OnBuyButton));
+
+        // The presenter cannot show it now (an advert still closing): it ends it at once, unwatched.
+        AdMediation.Instance.Presenter = new RefusingPresenter();
+        MenuHost.Click(game, nameof(SelectionMenu.OnRewardedVideoButton));
+
+        Assert.Equal("Video not available", shop.dialogueText!.Text);
+        Assert.False(AdMediation.Instance.IsShowing);
+        Assert.Equal(500, Prefs.GetInt(AppConstants.TOTAL_STARS));
+    }
+
+    private sealed class RefusingPresenter : IAdPresenter
+    {
+        public void ShowInterstitial(int placement, Action closed) => closed();
+
+        public void ShowRewardedVideo(int placement, Action<bool> finished) => finished(false);
+    }
+
+    [Fact]
     public void The_main_menus_coin_counter_shows_the_balance_left_after_a_purchase()
     {
         using var game = MenuHost.Start((AppConstants.TOTAL_STARS, 12000));
