@@ -73,9 +73,10 @@ internal static class LevelSelectionBuilder
         }
 
         // The panels come after every card, so that an open one is drawn over all of them.
+        var briefings = LevelBriefingLabel.Load();
         for (var m = 0; m < Missions.Length; m++)
         {
-            (panels[m], descriptions[m], plays[m]) = MissionPanel(root, screen, m, levels);
+            (panels[m], descriptions[m], plays[m]) = MissionPanel(root, screen, m, levels, briefings);
         }
 
         screen.Mission1 = panels[0];
@@ -137,7 +138,7 @@ internal static class LevelSelectionBuilder
     }
 
     private static (GameObject Panel, GameObject Description, GameObject Play) MissionPanel(Transform root, LevelSelection screen, int m,
-        GameObject?[] levels)
+        GameObject?[] levels, string[] briefings)
     {
         var mission = Missions[m];
         var panel = MenuUi.Panel(root, $"Mission{m + 1}", Vector2.Zero, new Vector2(1200f, 380f), UiStyle.Ink);
@@ -159,6 +160,15 @@ internal static class LevelSelectionBuilder
             UiStyle.BodySize, UiStyle.Body, alignment: TextAlignment.MiddleLeft);
         description.GameObject.AddComponent<TypewriterStory>().Story = mission.Description;
         description.GameObject.AddComponent<TextWritingScript>();
+
+        // The chosen level's idea, over the mission's description and shown with it.
+        var briefing = MenuUi.Text(description.Transform, "LevelBriefing", string.Empty, new Vector2(0f, 56f), new Vector2(760f, 56f),
+            UiStyle.BodySize, UiStyle.Title, alignment: TextAlignment.MiddleLeft);
+        var line = briefing.GameObject.AddComponent<LevelBriefingLabel>();
+        line.label = briefing;
+        line.First = mission.First;
+        line.Last = mission.Last;
+        line.Briefings = briefings;
         description.GameObject.SetActive(false);
 
         var play = MenuUi.Button(panel, "PlayButton", "Play", new Vector2(400f, -150f), screen.OnPlayButton, main: true, new Vector2(240f, 68f));

@@ -162,3 +162,37 @@ public sealed class LevelSelectionTests
         Assert.Equal(1, MenuHost.State.currentLevel);
     }
 }
+
+public sealed class LevelBriefingTests
+{
+    [Fact]
+    public void A_chosen_level_shows_its_briefing_from_the_level_data_on_its_mission_panel()
+    {
+        using var game = MenuHost.Start((AppConstants.LEVEL, 15));
+        MenuHost.Click(game, nameof(MainMenu.OnPlayButton));
+        var screen = MenuHost.Screen<LevelSelection>(SCREEN_NAME.LEVEL_SELECTION);
+        var briefings = LevelCatalog.Load().ToDictionary(l => l.Number, l => l.Briefing);
+        (Action Open, GameObject Description, int Level)[] missions =
+        [
+            (screen.OnMissionButton1, screen.Mission2Des!, 4),
+            (screen.OnMissionButton2, screen.Mission3Des!, 9),
+            (screen.OnMissionButton3, screen.Mission4Des!, 15),
+        ];
+        foreach (var (open, description, level) in missions)
+        {
+            open();
+            screen.OnLevelButton(level);
+            game.Step(2);
+            var line = description.Transform.Find("LevelBriefing")!.GameObject.GetComponent<Label>()!;
+            Assert.True(line.GameObject.ActiveInHierarchy);
+            Assert.Equal($"Level {level}: {briefings[level]}", line.Text);
+        }
+    }
+
+    [Fact]
+    public void A_level_outside_the_panels_mission_or_without_a_briefing_leaves_the_line_empty()
+    {
+        var line = new LevelBriefingLabel { First = 2, Last = 6, Briefings = ["", "", "Two", "", "", "", "Six", "Seven"] };
+        Assert.Equal(("Level 2: Two", "", "Level 6: Six", ""), (line.Text(2), line.Text(3), line.Text(6), line.Text(7)));
+    }
+}
