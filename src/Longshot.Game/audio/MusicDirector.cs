@@ -68,9 +68,18 @@ public sealed class MusicDirector : Behaviour
         }
     }
 
-    /// <summary>The rate the music plays at for a time scale: 1 at full speed (and when frozen), down to <see cref="SlowestMusicRate"/>.</summary>
+    /// <summary>The time scale below which the game is in slow motion for the music (the instructions' 0.7 is not).</summary>
+    public const float SlowMotionBelow = 0.5f;
+
+    /// <summary>
+    /// The rate the music plays at for a time scale: 1 at full speed, when frozen and for a mere
+    /// slowing (at or above <see cref="SlowMotionBelow"/>); in slow motion it sinks with the time
+    /// scale towards <see cref="SlowestMusicRate"/>.
+    /// </summary>
     public static float MusicRateFor(float timeScale) =>
-        timeScale <= 0f || !float.IsFinite(timeScale) ? 1f : SlowestMusicRate + ((1f - SlowestMusicRate) * Math.Clamp(timeScale, 0f, 1f));
+        timeScale <= 0f || !float.IsFinite(timeScale) || timeScale >= SlowMotionBelow
+            ? 1f
+            : SlowestMusicRate + ((1f - SlowestMusicRate) * (timeScale / SlowMotionBelow));
 
     /// <summary>The pitch of the world's sounds for a time scale: the time scale itself, never below <see cref="LowestWorldPitch"/> (1 when frozen).</summary>
     public static float WorldPitchFor(float timeScale) =>

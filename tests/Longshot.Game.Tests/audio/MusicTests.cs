@@ -126,10 +126,11 @@ public sealed class MusicTests
 
     [Theory]
     [InlineData(1f, 1f, 1f)]
-    [InlineData(0.2f, 0.68f, 0.5f)]
-    [InlineData(0.05f, 0.62f, 0.5f)]
+    [InlineData(0.7f, 1f, 0.7f)]
+    [InlineData(0.2f, 0.76f, 0.5f)]
+    [InlineData(0.05f, 0.64f, 0.5f)]
     [InlineData(0f, 1f, 1f)]
-    public void Slow_motion_slows_the_music_and_lowers_the_world_but_a_frozen_game_does_not(float timeScale, float musicRate, float worldPitch)
+    public void Slow_motion_slows_the_music_and_lowers_the_world_but_a_frozen_or_merely_slowed_game_keeps_the_tempo(float timeScale, float musicRate, float worldPitch)
     {
         Assert.Equal(musicRate, MusicDirector.MusicRateFor(timeScale), 0.001f);
         Assert.Equal(worldPitch, MusicDirector.WorldPitchFor(timeScale), 0.001f);
