@@ -44,7 +44,7 @@ internal static class PlayerEffects
             BulletName => Resources.AddTemplate(name, () => Bullet(name, 10, 790f)),
             MuzzleFlashName => Resources.AddTemplate(name, MuzzleFlash),
             ShellName => Resources.AddTemplate(name, Shell),
-            SparksName => Resources.AddTemplate(name, () => Burst(name, new Vector4(1f, 0.85f, 0.4f, 1f), new Vector4(1f, 0.5f, 0.1f, 0f), 18, 9f, 0.18f, 0.3f, 0.6f)),
+            SparksName => Resources.AddTemplate(name, () => Burst(name, new Vector4(1f, 0.9f, 0.55f, 1f), new Vector4(1f, 0.5f, 0.1f, 0f), 24, 9f, 0.32f, 0.45f, 0.6f)),
             SpurtName => Resources.AddTemplate(name, () => Burst(name, new Vector4(0.7f, 0.06f, 0.05f, 1f), new Vector4(0.4f, 0.02f, 0.02f, 0f), 16, 2.5f, 0.35f, 0.5f, 0.8f)),
             _ => Resources.AddTemplate(DustName, () => Burst(DustName, new Vector4(0.62f, 0.55f, 0.42f, 0.95f), new Vector4(0.55f, 0.5f, 0.4f, 0f), 22, 2.4f, 0.9f, 1.2f, -0.05f)),
         };
