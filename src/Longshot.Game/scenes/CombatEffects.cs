@@ -69,6 +69,9 @@ internal static class CombatEffects
         fade.Seconds = 0.7f;
         fade.Growth = 2.5f;
 
+        // The ground stays burnt where it went off.
+        blast.AddComponent<ScorchMark>();
+
         var sound = blast.AddComponent<AudioSource>();
         sound.Clip = SoundSynth.Explosion();
         sound.PlayOnAwake = true;

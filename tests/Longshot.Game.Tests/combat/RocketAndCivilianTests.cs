@@ -203,4 +203,21 @@ public sealed class RocketAndCivilianTests
         Assert.Equal(GAME_STATUS.GAME_OVER, LevelPlay.State.gameStatus);
         Assert.Equal(SCREEN_NAME.GAME_OVER, LevelPlay.Screen);
     }
+
+    [Fact]
+    public void A_blast_leaves_a_scorch_at_its_foot_that_outlasts_its_fire_and_then_goes()
+    {
+        using var game = LevelPlay.Start(3);
+        var at = CombatPlay.Enemy(0).Transform.Position + new Vector3(6f, 0f, 0f);
+        GameObject.Instantiate(CombatEffects.Template(CombatEffects.ExplosionName), at, Quaternion.Identity);
+        game.Step();
+        var scorch = GameObject.Find("Scorch");
+        Assert.NotNull(scorch);
+        Assert.True(Vector3.Distance(at, scorch.Transform.Position) < 0.1f);
+
+        game.RunFor(10f);
+        Assert.False(scorch.IsDestroyed);
+        game.RunFor(40f);
+        Assert.True(scorch.IsDestroyed);
+    }
 }
