@@ -23,13 +23,16 @@ internal static class MissionSceneryHarbour
             MissionScenery.Put(parent, "Quay", MissionSceneryMeshes.Quay(layout.Ground.Size + 3f), new Vector3(x, 0.35f, z), yaw);
         }
 
-        // Cranes stand along the far quay with their booms over the water, then along the sides.
+        // Cranes stand along the far quay with their booms over the water, then along the sides,
+        // in the paints of the quay's companies, a few of each in a run.
+        var crane = 0;
         for (var x = -edge + 30f; x <= edge - 30f; x += 45f)
         {
             var z = edge - 19f;
             if (layout.TryReserve(x, z, 8f, 34f))
             {
-                MissionScenery.Solid(MissionScenery.Put(parent, "Crane", MissionSceneryMeshes.Crane(), new Vector3(x, layout.BaseHeight(x, z, 7f), z)), new Vector3(13f, 31f, 9f));
+                MissionScenery.Solid(MissionScenery.Put(parent, "Crane", MissionSceneryMeshes.Crane(crane++ / 2 % MissionSceneryMeshes.CraneLooks),
+                    new Vector3(x, layout.BaseHeight(x, z, 7f), z)), new Vector3(13f, 31f, 9f));
             }
         }
 
@@ -40,7 +43,8 @@ internal static class MissionSceneryHarbour
                 var x = side * (edge - 19f);
                 if (layout.TryReserve(x, z, 8f, 34f))
                 {
-                    MissionScenery.Solid(MissionScenery.Put(parent, "Crane", MissionSceneryMeshes.Crane(), new Vector3(x, layout.BaseHeight(x, z, 7f), z), side * 90f),
+                    MissionScenery.Solid(MissionScenery.Put(parent, "Crane", MissionSceneryMeshes.Crane(crane++ / 2 % MissionSceneryMeshes.CraneLooks),
+                        new Vector3(x, layout.BaseHeight(x, z, 7f), z), side * 90f),
                         new Vector3(13f, 31f, 9f));
                 }
             }

@@ -49,28 +49,42 @@ internal static class MissionSceneryMeshes
         return b.GroundShade();
     });
 
-    /// <summary>A gantry crane: four legs, a cross beam at the top and a boom reaching out along +z over the water.</summary>
-    public static Mesh Crane() => ContentKit.MeshOf("scenery_crane", () =>
+    /// <summary>The number of crane looks: each company's cranes have their own paint and boom.</summary>
+    public const int CraneLooks = 3;
+
+    /// <summary>
+    /// A gantry crane of a look (0 to <see cref="CraneLooks"/> − 1): four legs, a cross beam at the
+    /// top and a boom reaching out along +z over the water; the looks differ in paint (yellow,
+    /// red and white, blue), in the boom's reach and in where the cab hangs, within one frame.
+    /// </summary>
+    public static Mesh Crane(int look = 0) => ContentKit.MeshOf($"scenery_crane_{look}", () =>
     {
         var b = new MeshBuilder();
         const float height = 30f;
+        var (paint, trim, reach, cab) = (look % CraneLooks) switch
+        {
+            1 => (UiColor.FromRgb(0xB8342A), Palette.Whitewash, 26f, -1f),
+            2 => (UiColor.FromRgb(0x3C6C9C), UiColor.FromRgb(0xD9D9D2), 22f, 1f),
+            _ => (CraneYellow, Palette.Steel, 30f, 2f),
+        };
         foreach (var x in new[] { -6f, 6f })
         {
             foreach (var z in new[] { -4f, 4f })
             {
-                b.Box(new Vector3(x, height / 2f, z), new Vector3(0.45f, height / 2f, 0.45f), CraneYellow);
+                b.Box(new Vector3(x, height / 2f, z), new Vector3(0.45f, height / 2f, 0.45f), paint);
             }
 
-            b.Box(new Vector3(x, height - 0.6f, 0f), new Vector3(0.5f, 0.6f, 4.5f), CraneYellow);
-            b.Box(new Vector3(x, 1.2f, 0f), new Vector3(0.6f, 0.6f, 4.6f), Palette.Steel);
-            b.Cylinder(new Vector3(x, 3f, -4f), new Vector3(x, height - 2f, 4f), 0.18f, CraneYellow, 4);
+            b.Box(new Vector3(x, height - 0.6f, 0f), new Vector3(0.5f, 0.6f, 4.5f), paint);
+            b.Box(new Vector3(x, 1.2f, 0f), new Vector3(0.6f, 0.6f, 4.6f), trim);
+            b.Cylinder(new Vector3(x, 3f, -4f), new Vector3(x, height - 2f, 4f), 0.18f, paint, 4);
         }
 
-        b.Box(new Vector3(0f, height + 0.6f, 0f), new Vector3(6.6f, 0.6f, 0.8f), CraneYellow);
-        b.Box(new Vector3(0f, height + 1.8f, 6f), new Vector3(0.9f, 0.6f, 30f), CraneYellow);
-        b.Box(new Vector3(0f, height - 0.5f, 2f), new Vector3(1.3f, 1.1f, 1.4f), Palette.Whitewash);
-        b.Box(new Vector3(0f, height - 0.4f, 3.42f), new Vector3(1.1f, 0.5f, 0.02f), Palette.Glass);
-        b.Box(new Vector3(0f, height + 3.5f, -4f), new Vector3(0.4f, 2.5f, 0.4f), CraneYellow);
+        b.Box(new Vector3(0f, height + 0.6f, 0f), new Vector3(6.6f, 0.6f, 0.8f), paint);
+        b.Box(new Vector3(0f, height + 1.8f, reach - 24f), new Vector3(0.9f, 0.6f, reach), paint);
+        b.Box(new Vector3(0f, height + 1.25f, (2f * reach) - 25f), new Vector3(1f, 0.08f, 1f), trim); // the boom's tip
+        b.Box(new Vector3(cab, height - 0.5f, 2f), new Vector3(1.3f, 1.1f, 1.4f), Palette.Whitewash);
+        b.Box(new Vector3(cab, height - 0.4f, 3.42f), new Vector3(1.1f, 0.5f, 0.02f), Palette.Glass);
+        b.Box(new Vector3(0f, height + 3.5f, -4f), new Vector3(0.4f, 2.5f, 0.4f), paint);
         return b;
     });
 
