@@ -11,6 +11,18 @@ public static partial class SoundSynth
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
 
+    /// <summary>The number of sounds made so far; each is made once and kept for the run, so it stops growing.</summary>
+    public static int ClipCount
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Clips.Count;
+            }
+        }
+    }
+
     /// <summary>
     /// The gunshot of a rifle (1 to 5; others wrap): a noise burst with a sharp attack over a low
     /// thump, heavier rifles lower and longer.
