@@ -42,7 +42,7 @@ public sealed class GameHost : IDisposable
         });
         try
         {
-            var mediation = new AdMediation(options.Ads);
+            var mediation = new AdMediation(options.Ads ?? AdMediationSettings.TestNetwork);
             Ads = new AdsDriver(mediation);
             StorePages.Opener = AddressOpener;
             GameBoot.Start(loop, new GameBootOptions

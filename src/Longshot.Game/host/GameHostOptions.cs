@@ -45,6 +45,10 @@ public sealed class GameHostOptions
     /// </summary>
     public bool ContentMadeLater { get; init; }
 
-    /// <summary>The advert mediation's configuration (the defaults when not given).</summary>
+    /// <summary>
+    /// The advert mediation's configuration; when not given, <see cref="AdMediationSettings.TestNetwork"/>
+    /// (interstitials ready from the start, 90 s apart). <c>new AdMediationSettings()</c> paces them as a
+    /// player in the window meets them.
+    /// </summary>
     public AdMediationSettings? Ads { get; init; }
 }

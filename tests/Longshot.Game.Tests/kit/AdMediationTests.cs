@@ -5,7 +5,7 @@ public sealed class AdMediationTests
     [Fact]
     public void No_interstitial_is_ready_before_the_runs_first_level_so_the_first_play_meets_none()
     {
-        using var game = MenuHost.Start();
+        using var game = GameHost.Start(new GameHostOptions { StartScene = GameScenes.Menu, Ads = new AdMediationSettings() });
         game.RunFor(600f);
         var shown = game.Ads.Shown.Count;
 
@@ -23,7 +23,8 @@ public sealed class AdMediationTests
     [Fact]
     public void After_an_interstitial_or_a_video_none_is_ready_for_three_minutes_and_none_is_shown_unasked()
     {
-        using var game = LevelPlay.Start(3);
+        using var game = GameHost.Start(new GameHostOptions { Level = 3, Gun = 1, Ads = new AdMediationSettings() });
+        game.Step();
         var ads = AdMediation.Instance;
         Assert.True(ads.IsInterstitialReady(0));
         ads.ShowInterstitial(0);
@@ -48,6 +49,24 @@ public sealed class AdMediationTests
         game.RunFor(0.2f);
         Assert.True(ads.IsInterstitialReady(0));
         Assert.Equal([("Interstitial", 0), ("RewardedVideo", 4)], game.Ads.Shown);
+    }
+
+    [Fact]
+    public void The_headless_hosts_own_network_offers_an_interstitial_from_the_start_and_after_a_video()
+    {
+        using var game = MenuHost.Start();
+        var ads = AdMediation.Instance;
+        Assert.True(ads.IsInterstitialReady(0));
+
+        // A video ends; the test network keeps no rest after it, only the 90 s between interstitials.
+        ads.ShowRewardedVideo(4);
+        game.Ads.FinishVideo();
+        Assert.True(ads.IsInterstitialReady(0));
+        ads.ShowInterstitial(0);
+        game.RunFor(89.5f);
+        Assert.False(ads.IsInterstitialReady(1));
+        game.RunFor(1f);
+        Assert.True(ads.IsInterstitialReady(1));
     }
 
     [Fact]

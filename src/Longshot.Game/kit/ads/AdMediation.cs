@@ -10,7 +10,8 @@ namespace Longshot;
 /// Its pacing is the one rule that decides how often a player meets an interstitial, whatever site
 /// asks: none before the run's first level has begun (so the first Play never meets one), none within
 /// <see cref="AdMediationSettings.InterstitialIntervalSeconds"/> real seconds of the last interstitial,
-/// and none within as long of the end of a rewarded video. An interstitial shown without asking (the
+/// and none within as long of the end of a rewarded video (each as its settings say; see
+/// <see cref="AdMediationSettings.TestNetwork"/> for the headless host's simpler answers). An interstitial shown without asking (the
 /// level-complete screen's fallback) keeps to the same rule: the mediation declines it.
 /// </para>
 /// </summary>
@@ -156,7 +157,9 @@ public sealed class AdMediation
     {
         var now = Time.RealTimeExact;
         var interval = Settings.InterstitialIntervalSeconds;
-        return levelStarted && now - lastInterstitialShown >= interval && now - lastVideoEnded >= interval;
+        return (levelStarted || !Settings.QuietUntilFirstLevel)
+            && now - lastInterstitialShown >= interval
+            && (!Settings.RestAfterVideo || now - lastVideoEnded >= interval);
     }
 
     private bool CanShow(int placement, AdKind kind)
