@@ -41,7 +41,7 @@ public sealed class Marksman
     private readonly List<RPGdamage> stacks = [];
     private readonly Dictionary<GameObject, (Vector3 Position, float Time)> seen = [];
     private readonly Dictionary<GameObject, Vector3> velocities = [];
-    private readonly HashSet<AS_Bullet> bulletsSeen = [];
+    private readonly HashSet<AS_Bullet> flyingBefore = [];
     private readonly Dictionary<Collider, float> givenUp = [];
     private readonly List<AS_Bullet> bulletList = [];
     private Camera? eye;
@@ -850,13 +850,8 @@ public sealed class Marksman
             return;
         }
 
-        bulletList.Clear();
-        GameObject.FindObjectsOfType(bulletList);
-        foreach (var bullet in bulletList)
-        {
-            bulletsSeen.Add(bullet);
-        }
-
+        // Rounds come from a pool: a shot is a round in flight now that was not before the press.
+        Flying(flyingBefore);
         game.Input.TouchBegin(FireFinger, at);
         Step();
         game.Input.TouchEnd(FireFinger, at);
@@ -865,7 +860,7 @@ public sealed class Marksman
         GameObject.FindObjectsOfType(bulletList);
         foreach (var bullet in bulletList)
         {
-            if (bulletsSeen.Add(bullet))
+            if (bullet.GameObject.ActiveInHierarchy && !bullet.destroyed && !flyingBefore.Contains(bullet))
             {
                 Shots++;
                 muzzleVelocity = bullet.MuzzleVelocity > 0f ? bullet.MuzzleVelocity : muzzleVelocity;
@@ -879,6 +874,20 @@ public sealed class Marksman
             if (EyeReady() && !BulletInFlight() && i > 20)
             {
                 break;
+            }
+        }
+    }
+
+    private void Flying(HashSet<AS_Bullet> flying)
+    {
+        flying.Clear();
+        bulletList.Clear();
+        GameObject.FindObjectsOfType(bulletList);
+        foreach (var bullet in bulletList)
+        {
+            if (bullet.GameObject.ActiveInHierarchy && !bullet.destroyed)
+            {
+                flying.Add(bullet);
             }
         }
     }
