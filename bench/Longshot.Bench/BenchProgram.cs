@@ -15,6 +15,7 @@ internal static class BenchProgram
         // The play figures, then the same level's frames while the bullet-follow camera has the screen.
         ["play"] = static () => PlayBenchmark.Run() is var code and not 0 ? code : FollowedShotBenchmark.Run(),
         ["scale"] = ScaleBenchmark.Run,
+        ["sim"] = SimBenchmark.Run,
     };
 
     public static int Run(string[] args)
