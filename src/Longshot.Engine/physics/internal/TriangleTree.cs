@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
@@ -66,6 +67,9 @@ internal sealed class TriangleTree
         bool Enters(in JBoundingBox box);
     }
 
+    // Compiled fully on first use (as the patches' own loops are): the ahead-of-time image calls the solver's
+    // vector maths, in another assembly, instead of inlining it, and the first levels would build and walk slowly.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Walk<TFilter>(TFilter filter, int[] into)
         where TFilter : struct, INodeFilter
     {
@@ -107,6 +111,7 @@ internal sealed class TriangleTree
         return found;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Build(JBoundingBox[] boxes, float[] keys, int from, int to)
     {
         var node = nodes++;
@@ -156,6 +161,7 @@ internal sealed class TriangleTree
 
     // Puts the triangles of [from, to) in two halves around position nth by their keys, as a sort would
     // (each before nth has a key no greater than each from nth on), without sorting either half.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SplitAt(float[] keys, int from, int to, int nth)
     {
         var low = from;
