@@ -67,7 +67,19 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
 
     public int TriangleCount => normals.Length;
 
-    private TriangleTree Tree => patch.Tree;
+    /// <summary>The patch's tree once it is worth building (see <see cref="MeshPatch.TreeOnceBusy"/>), else null.</summary>
+    private TriangleTree? Tree => patch.TreeOnceBusy();
+
+    // Every triangle, for a query on a patch still without a tree: the loops then test each as a scan would.
+    private int Every()
+    {
+        for (var t = 0; t < candidates.Length; t++)
+        {
+            candidates[t] = t;
+        }
+
+        return candidates.Length;
+    }
 
     /// <summary>The solver's identifier of a triangle, for the contact pairs it takes part in.</summary>
     public ulong IdOf(int triangle) => firstId + (ulong)triangle;
@@ -82,7 +94,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     /// The triangles whose boxes may reach into a box (a few more than do: test each with
     /// <see cref="Reaches"/>), in ascending order. Valid until the next query on this patch.
     /// </summary>
-    public ReadOnlySpan<int> TrianglesNear(in JBoundingBox box) => candidates.AsSpan(0, Tree.Overlapping(box, candidates));
+    public ReadOnlySpan<int> TrianglesNear(in JBoundingBox box) => candidates.AsSpan(0, Tree is { } tree ? tree.Overlapping(box, candidates) : Every());
 
     /// <summary>Whether a triangle's box reaches into a box.</summary>
     public bool Reaches(int triangle, in JBoundingBox box)
@@ -101,7 +113,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
     {
         normal = JVector.Zero;
         lambda = float.PositiveInfinity;
-        var count = Tree.AlongRay(origin, direction, float.PositiveInfinity, candidates);
+        var count = Tree is { } tree ? tree.AlongRay(origin, direction, float.PositiveInfinity, candidates) : Every();
         for (var k = 0; k < count; k++)
         {
             var t = candidates[k];
@@ -153,7 +165,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         // Faces first, worked out exactly and cheaply where they can be (for sweeps of limited reach: moves and casts;
         // the solver's sweep, which stops a little short, goes on deciding where fast bodies are put back); then the
         // solver's sweep for the rest, of which those whose plane lies beyond the nearest face met are passed over.
-        var count = Tree.AlongSweep(swept, position, sweep, reach, above, below, candidates);
+        var count = Tree is { } tree ? tree.AlongSweep(swept, position, sweep, reach, above, below, candidates) : Every();
         for (var pass = limited ? 0 : 1; pass < 2; pass++)
         {
             for (var k = 0; k < count; k++)
@@ -263,7 +275,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var found = false;
         pointA = pointB = normal = JVector.Zero;
         penetration = 0f;
-        var count = Tree.Overlapping(reach, candidates);
+        var count = Tree is { } tree ? tree.Overlapping(reach, candidates) : Every();
         for (var k = 0; k < count; k++)
         {
             var t = candidates[k];
@@ -298,7 +310,7 @@ internal sealed class MeshChunk : IDynamicTreeProxy, IRayCastable, ISweepTestabl
         var unsettled = false;
         pointA = pointB = normal = JVector.Zero;
         penetration = 0f;
-        var count = Tree.Overlapping(reach, candidates);
+        var count = Tree is { } tree ? tree.Overlapping(reach, candidates) : Every();
         for (var k = 0; k < count; k++)
         {
             var t = candidates[k];

@@ -13,7 +13,11 @@ internal sealed class MeshPatch
     /// <summary>About this many triangles go into one patch: few enough that scanning their boxes is cheap.</summary>
     internal const int TargetTriangles = 96;
 
-    private TriangleTree? tree;
+    /// <summary>How many queries a patch answers by scanning before it builds its tree.</summary>
+    internal const int QueriesBeforeTree = 16;
+
+    private readonly TriangleTree tree;
+    private int queries;
 
     private MeshPatch(JVector[] corners)
     {
@@ -36,6 +40,7 @@ internal sealed class MeshPatch
         }
 
         Bounds = new JBoundingBox(min, max);
+        tree = new TriangleTree(Boxes, build: false);
     }
 
     public JVector[] Corners { get; }
@@ -47,11 +52,26 @@ internal sealed class MeshPatch
     public JBoundingBox Bounds { get; }
 
     /// <summary>
-    /// The tree over the triangles' boxes, which queries walk instead of scanning every triangle. Built
-    /// by the first query that reaches the patch: most of a level's ground is never near anything that
-    /// moves, and building a tree for every patch made opening a level half as long again.
+    /// The tree, once the patch has been queried <see cref="QueriesBeforeTree"/> times; null before, when
+    /// the query scans the patch. Most of a level's ground is met by a ray now and then, if at all, while
+    /// the patches under walking figures are queried many times a frame: building every tree while a level
+    /// loads, or at the first query, lengthened opening a level by a tenth to a quarter. The tree's room is
+    /// taken with the patch, so building it in play allocates nothing.
     /// </summary>
-    public TriangleTree Tree => tree ??= new TriangleTree(Boxes);
+    public TriangleTree? TreeOnceBusy()
+    {
+        if (!tree.IsBuilt)
+        {
+            if (++queries <= QueriesBeforeTree)
+            {
+                return null;
+            }
+
+            tree.Build();
+        }
+
+        return tree;
+    }
 
     /// <summary>A mesh's triangles placed by a matrix, in patches from a grid over their ground plan.</summary>
     public static MeshPatch[] Split(CollisionMesh mesh, Matrix4x4 toWorld)

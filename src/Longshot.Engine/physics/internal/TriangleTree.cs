@@ -4,43 +4,77 @@ using Jitter2.LinearMath;
 namespace Longshot.Engine;
 
 /// <summary>
-/// A bounding-volume tree over the triangles of one mesh patch, built once with the patch: nodes
-/// split their triangles in two at the middle of their longest spread, down to a few per leaf. A
-/// query walks only the nodes its box (or ray) reaches and hands back the triangles of the leaves it
-/// arrives at, in ascending order, so that a caller looping over them meets them in the order a
-/// scan of the whole patch would, and finds the same first, nearest or deepest triangle.
+/// A bounding-volume tree over the triangles of one mesh patch: nodes split their triangles in two
+/// at the middle of their longest spread, down to a few per leaf. A query walks only the nodes its box
+/// (or ray) reaches and hands back the triangles of the leaves it arrives at, in ascending order, so
+/// that a caller looping over them meets them in the order a scan of the whole patch would, and finds
+/// the same first, nearest or deepest triangle. Its room is taken when it is made (while a level
+/// loads); it can be built later, in play, without allocating.
 /// </summary>
 internal sealed class TriangleTree
 {
     /// <summary>At most this many triangles in a leaf: testing them is cheaper than another level of boxes.</summary>
     private const int LeafSize = 4;
 
+    // The sort keys of a build, shared: the physics runs on one thread.
+    [ThreadStatic]
+    private static float[]? keys;
+
     // Node n: its box; a leaf holds Count[n] > 0 triangles from order[First[n]]; an inner node has its
     // first child right after it and its second at First[n].
+    private readonly JBoundingBox[] boxes;
     private readonly JBoundingBox[] nodeBoxes;
     private readonly int[] nodeFirst;
     private readonly int[] nodeCount;
     private readonly int[] order;
     private int nodes;
 
-    public TriangleTree(JBoundingBox[] boxes)
+    /// <summary>A tree over triangles' boxes, built at once or, with <paramref name="build"/> false, at <see cref="Build"/>.</summary>
+    public TriangleTree(JBoundingBox[] boxes, bool build = true)
     {
+        this.boxes = boxes;
         var count = boxes.Length;
         order = new int[count];
+        var capacity = Math.Max(1, (2 * count) - 1);
+        nodeBoxes = new JBoundingBox[capacity];
+        nodeFirst = new int[capacity];
+        nodeCount = new int[capacity];
+        if (build)
+        {
+            Build();
+        }
+    }
+
+    /// <summary>Whether the tree is built.</summary>
+    public bool IsBuilt { get; private set; }
+
+    /// <summary>Builds the tree, once.</summary>
+    public void Build()
+    {
+        if (IsBuilt)
+        {
+            return;
+        }
+
+        IsBuilt = true;
+        var count = boxes.Length;
         for (var i = 0; i < count; i++)
         {
             order[i] = i;
         }
 
-        var capacity = Math.Max(1, (2 * count) - 1);
-        nodeBoxes = new JBoundingBox[capacity];
-        nodeFirst = new int[capacity];
-        nodeCount = new int[capacity];
-        if (count > 0)
+        if (count == 0)
         {
-            var keys = new float[count];
-            Build(boxes, keys, 0, count);
+            return;
         }
+
+        if (keys is null || keys.Length < count)
+        {
+            keys = new float[Math.Max(count, 256)];
+        }
+
+        nodes = 0;
+        BuildNode(keys, 0, count);
     }
 
     /// <summary>How many triangles a query can hand back at most: a buffer this long always suffices.</summary>
@@ -73,7 +107,7 @@ internal sealed class TriangleTree
     private int Walk<TFilter>(TFilter filter, int[] into)
         where TFilter : struct, INodeFilter
     {
-        if (order.Length == 0)
+        if (order.Length == 0 || !IsBuilt)
         {
             return 0;
         }
@@ -112,7 +146,7 @@ internal sealed class TriangleTree
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int Build(JBoundingBox[] boxes, float[] keys, int from, int to)
+    private int BuildNode(float[] keys, int from, int to)
     {
         var node = nodes++;
         var min = new JVector(float.MaxValue);
@@ -154,8 +188,8 @@ internal sealed class TriangleTree
         var half = from + ((to - from) / 2);
         SplitAt(keys, from, to, half);
         nodeCount[node] = 0;
-        Build(boxes, keys, from, half);
-        nodeFirst[node] = Build(boxes, keys, half, to);
+        BuildNode(keys, from, half);
+        nodeFirst[node] = BuildNode(keys, half, to);
         return node;
     }
 
