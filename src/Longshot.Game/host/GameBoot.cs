@@ -50,7 +50,7 @@ public static class GameBoot
 
     /// <summary>
     /// Starts making, on other threads, what the first screen does not show: every sound is
-    /// synthesised and every sprite painted, beside the first frames. A sound asked for sooner is
+    /// synthesised and every sprite painted (and the surfaces' detail), beside the first frames. A sound asked for sooner is
     /// made for the one who asks; the scenes after the splash register the sprites, waiting for any
     /// still being painted.
     /// </summary>
@@ -58,5 +58,6 @@ public static class GameBoot
     {
         _ = Task.Run(SoundSynth.PrepareAll);
         SpriteLibrary.StartPainting();
+        SurfaceDetail.StartPainting();
     }
 }

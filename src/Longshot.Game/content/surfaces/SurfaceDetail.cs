@@ -17,8 +17,15 @@ public static class SurfaceDetail
     /// <summary>The metres one repeat of the picture covers on the ground.</summary>
     public const float MetresPerRepeat = 8f;
 
-    /// <summary>The picture as red, green, blue and alpha bytes, row after row from the top.</summary>
-    public static byte[] Rgba()
+    private static readonly Lazy<byte[]> Made = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The picture as red, green, blue and alpha bytes, row after row from the top; painted once, by the first to ask.</summary>
+    public static byte[] Rgba() => Made.Value;
+
+    /// <summary>Starts painting the picture on another thread, so that the first world drawn does not wait for it.</summary>
+    public static void StartPainting() => _ = Task.Run(Rgba);
+
+    private static byte[] Paint()
     {
         var pixels = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
