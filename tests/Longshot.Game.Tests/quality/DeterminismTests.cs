@@ -1,16 +1,17 @@
 using Longshot.Engine;
+using Longshot.Playability;
 
 namespace Longshot.Game.Tests;
 
 /// <summary>
 /// The same seed and the same input give the same game, frame by frame: a whole level played by
-/// the aiming hand through the controls, and a stretch of random play through the menus, each run
-/// twice and compared by their frames' state hashes.
+/// the scripted marksman through the controls, and a stretch of random play through the menus,
+/// each run twice and compared by their frames' state hashes.
 /// </summary>
 public sealed class DeterminismTests
 {
     [Fact]
-    public void A_level_played_twice_by_the_same_hand_gives_the_same_state_every_frame()
+    public void A_level_played_twice_by_the_marksman_gives_the_same_state_every_frame()
     {
         var first = PlayLevel(3);
         var second = PlayLevel(3);
@@ -30,25 +31,22 @@ public sealed class DeterminismTests
         Assert.Contains(Enumerable.Range(0, first.Count), frame => first[frame] != other[frame]);
     }
 
-    // A level from its start until a second after its ending (at most 6 minutes): the hand aims at every enemy.
+    // A level played by the levels' scripted marksman, through the controls, from its start until a second after its ending.
     private static List<FrameState> PlayLevel(int level)
     {
-        var store = new MemoryKeyValueStore();
-        using var game = GameHost.Start(new GameHostOptions { Store = store, Level = level, Gun = 2, Seed = 5 });
-        var hand = new AimingHand();
         var states = new List<FrameState>();
-        var after = -1;
-        for (var frame = 0; frame < 60 * 360 && after != 0; frame++)
+        using var game = Marksman.Open(level, difficulty: 1, seed: 5);
+        var store = (MemoryKeyValueStore)game.Store;
+        void Step()
         {
-            hand.Frame(game.Input);
             game.Step();
             states.Add(FrameState.Of(store));
-            if (after < 0 && GameManager.Instance!.gameStatus is GAME_STATUS.SUCCESS or GAME_STATUS.GAME_OVER)
-            {
-                after = 60;
-            }
+        }
 
-            after -= after > 0 ? 1 : 0;
+        new Marksman(game, Step).Play();
+        for (var i = 0; i < 60; i++)
+        {
+            Step();
         }
 
         Assert.Equal(0, game.ExceptionCount);
