@@ -105,8 +105,10 @@ internal sealed class PlayInvariants(GameHost game, LogCounter log, float frameT
     {
         var state = GameManager.Instance;
         var now = (game.CurrentScene, GameManager.UI?.CurrentScreen ?? default, state?.gameStatus ?? default);
+        // The countdown runs when it is neither paused nor held by the HUD (the instructions open, the intro after them).
         var countdown = now.Item1 == GameScenes.Gameplay && state is { gameStatus: GAME_STATUS.GAME_PLAY, GameMode: GAME_MODE.LEVELS }
-            && GameManager.TIMER is { IsPause: false, RemainingTime: > 0f } && game.Ads.IsVideoShowing is false;
+            && GameManager.TIMER is { IsPause: false, RemainingTime: > 0f } && game.Ads.IsVideoShowing is false
+            && GameManager.UI?.GetUI<GamePlayUI>(SCREEN_NAME.GAME_PLAY) is not { HoldsTheClock: true };
         if (now != signature || countdown)
         {
             signature = now;
