@@ -21,6 +21,12 @@ internal static class CombatLayers
     /// <summary>The enemies' vehicles: solid to everything but the enemies' own projectiles.</summary>
     public const int Vehicles = 13;
 
+    /// <summary>The gates of the vehicles' routes: met by the vehicles' hulls alone, and never by a round.</summary>
+    public const int RouteGates = 26;
+
+    /// <summary>Triggers carried by a route's vehicle (its drums): found by rounds and blasts, touching nothing in the physics.</summary>
+    public const int CarriedTriggers = 27;
+
     /// <summary>Sets the layer pairs that never collide (once per scene build; the settings are idempotent).</summary>
     public static void Configure()
     {
@@ -29,6 +35,17 @@ internal static class CombatLayers
         for (var layer = 0; layer < 32; layer++)
         {
             Physics.IgnoreLayerCollision(BodyParts, layer);
+        }
+
+        // A route's gate tells a vehicle's hull alone that it has come (not its drums, nor anyone walking by).
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if (layer != Vehicles)
+            {
+                Physics.IgnoreLayerCollision(RouteGates, layer);
+            }
+
+            Physics.IgnoreLayerCollision(CarriedTriggers, layer);
         }
 
         Physics.IgnoreLayerCollision(Projectiles, Projectiles);

@@ -26,7 +26,11 @@ internal static class EnemyOutfit
         {
             case EnemyKind.jeep or EnemyKind.truck or EnemyKind.tank:
                 EquipVehicle(body, model, kind);
-                if (data is { State: EnemyState.patrol, PatrolTarget: { } road })
+                if (data is { Route.Length: >= 2 })
+                {
+                    Follow(body, data.Route);
+                }
+                else if (data is { State: EnemyState.patrol, PatrolTarget: { } road })
                 {
                     Drive(body, road);
                 }
@@ -137,6 +141,33 @@ internal static class EnemyOutfit
         Engine(body);
         return mover;
     }
+
+    /// <summary>A vehicle that drives round its closed route at a steady pace, steering for each gate in turn.</summary>
+    public static AiS Follow(GameObject body, Transform[] route)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(route);
+
+        // Moved by its follower, not by forces: the gates see its hull come through.
+        var rigid = body.AddComponent<Rigidbody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        // Its drums are triggers that move with it: they must not tell the follower of the ground they brush.
+        foreach (var drum in body.GetComponentsInChildren<RPGdamage>(includeInactive: true))
+        {
+            drum.GameObject.Layer = CombatLayers.CarriedTriggers;
+        }
+
+        var follower = body.AddComponent<AiS>();
+        follower.waypoints = route;
+        follower.speedLimit = RouteSpeed;
+        follower.accel = 0.3f;
+        Engine(body);
+        return follower;
+    }
+
+    /// <summary>The speed of a vehicle on its route, metres per second: a patrol's, not a chase's.</summary>
+    public const float RouteSpeed = 6f;
 
     /// <summary>A driven vehicle's engine, placed on it, idling or pulling by its speed.</summary>
     public static EngineNoise Engine(GameObject body)

@@ -70,6 +70,11 @@ internal static class LevelBuilder
                 data.PatrolTarget = marker.Transform;
             }
 
+            if (enemy.Route.Count > 0)
+            {
+                data.Route = RouteGates(enemy, targets, ground);
+            }
+
             AddFigure(body, enemy.Kind);
             EnemyOutfit.Equip(body, enemy.Kind);
             HitZoneBuilder.Attach(body);
@@ -108,6 +113,27 @@ internal static class LevelBuilder
         }
 
         return level;
+    }
+
+    /// <summary>
+    /// A vehicle's route: a gate at each waypoint, a trigger on the layer only vehicles' hulls meet,
+    /// which the waypoint follower takes as its sign to steer for the next one.
+    /// </summary>
+    private static Transform[] RouteGates(EnemyDefinition enemy, Transform parent, TerrainShape ground)
+    {
+        var gates = new Transform[enemy.Route.Count];
+        for (var i = 0; i < gates.Length; i++)
+        {
+            var gate = new GameObject($"{enemy.Name}Waypoint{i + 1}", parent) { Layer = CombatLayers.RouteGates };
+            gate.Transform.LocalPosition = OnGround(enemy.Route[i], ground);
+            var box = gate.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(7f, 4f, 7f);
+            box.Center = new Vector3(0f, 2f, 0f);
+            gates[i] = gate.Transform;
+        }
+
+        return gates;
     }
 
     // The level's inactive root with its controller-facing component.

@@ -17,6 +17,9 @@ public sealed class EnemySpawnData : Component
     /// <summary>The far point of the patrol (a marker under the level's "PatrolTargets"), or null for an enemy that stands.</summary>
     public Transform? PatrolTarget { get; set; }
 
+    /// <summary>The waypoints of a vehicle's closed route (gates under the level's "PatrolTargets"), or none.</summary>
+    public Transform[] Route { get; set; } = [];
+
     /// <summary>Whether the enemy starts inactive and is brought in later by the level's timed event.</summary>
     public bool StartsInactive { get; set; }
 }

@@ -6,7 +6,11 @@ namespace Longshot;
 internal readonly record struct PoseDefinition(Vector3 Position, Vector3 Rotation);
 
 /// <summary>One enemy of a level, as the level data gives it.</summary>
-internal sealed record EnemyDefinition(string Name, EnemyKind Kind, PoseDefinition Pose, EnemyState State, Vector3? PatrolTarget, bool Inactive);
+internal sealed record EnemyDefinition(string Name, EnemyKind Kind, PoseDefinition Pose, EnemyState State, Vector3? PatrolTarget, bool Inactive)
+{
+    /// <summary>A vehicle's closed route, driven by a waypoint follower; empty for every other enemy.</summary>
+    public IReadOnlyList<Vector3> Route { get; init; } = [];
+}
 
 /// <summary>One object of a level that is not an enemy, as the level data gives it.</summary>
 internal sealed record LevelObjectDefinition(string Name, LevelObjectKind Kind, PoseDefinition Pose, bool Inactive);

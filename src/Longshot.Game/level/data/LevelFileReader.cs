@@ -41,6 +41,9 @@ internal sealed class LevelFileReader
     /// <summary>The longest name of an enemy or object.</summary>
     public const int LongestName = 64;
 
+    /// <summary>The most waypoints on a vehicle's route.</summary>
+    public const int LongestRoute = 16;
+
     /// <summary>The longest briefing, in characters: one line on the mission panel.</summary>
     public const int LongestBriefing = 140;
 
@@ -51,7 +54,7 @@ internal sealed class LevelFileReader
     private static readonly string[] LevelFields = ["level", "LevelTime", "playerSpawningPoint", "introCamera", "enemies", "objects", "timedEvent", "briefing", "wind"];
     private static readonly string[] PoseFields = ["position", "rotation"];
     private static readonly string[] CameraFields = ["position", "rotation", "fieldOfView"];
-    private static readonly string[] EnemyFields = ["name", "kind", "pose", "state", "patrolTarget", "inactive"];
+    private static readonly string[] EnemyFields = ["name", "kind", "pose", "state", "patrolTarget", "inactive", "route"];
     private static readonly string[] ObjectFields = ["name", "kind", "pose", "inactive"];
     private static readonly string[] TimedEventFields = ["member", "fields"];
 
@@ -240,17 +243,47 @@ internal sealed class LevelFileReader
         var kind = Choice<EnemyKind>(element, "kind", path);
         var pose = Pose(Required(element, "pose", path), Join(path, "pose"), PoseFields);
         var state = Choice<EnemyState>(element, "state", path);
+        var route = Route(element, path, kind);
         Vector3? patrolTarget = null;
         if (element.TryGetProperty("patrolTarget", out var target) && target.ValueKind != JsonValueKind.Null)
         {
             patrolTarget = Position(target, Join(path, "patrolTarget"));
         }
-        else if (state == EnemyState.patrol)
+        else if (state == EnemyState.patrol && route.Count == 0)
         {
-            throw Fail(Join(path, "patrolTarget"), "missing field: a patrolling enemy needs the far point of its patrol");
+            throw Fail(Join(path, "patrolTarget"), "missing field: a patrolling enemy needs the far point of its patrol or a route");
         }
 
-        return new EnemyDefinition(name, kind, pose, state, patrolTarget, Flag(element, "inactive", path));
+        return new EnemyDefinition(name, kind, pose, state, patrolTarget, Flag(element, "inactive", path)) { Route = route };
+    }
+
+    // A vehicle's closed route of waypoints, driven round and round; none when the field is absent.
+    private List<Vector3> Route(JsonElement element, string path, EnemyKind kind)
+    {
+        var route = new List<Vector3>();
+        if (!element.TryGetProperty("route", out var points) || points.ValueKind == JsonValueKind.Null)
+        {
+            return route;
+        }
+
+        var routePath = Join(path, "route");
+        if (kind is not (EnemyKind.jeep or EnemyKind.truck or EnemyKind.tank))
+        {
+            throw Fail(routePath, "only a vehicle (jeep, truck or tank) drives a route");
+        }
+
+        if (points.ValueKind != JsonValueKind.Array || points.GetArrayLength() is < 2 or > LongestRoute)
+        {
+            throw Fail(routePath, $"expected an array of 2 to {LongestRoute} points");
+        }
+
+        var index = 0;
+        foreach (var point in points.EnumerateArray())
+        {
+            route.Add(Position(point, $"{routePath}[{index++}]"));
+        }
+
+        return route;
     }
 
     private LevelObjectDefinition ReadObject(JsonElement element, string path, HashSet<string> names)

@@ -54,6 +54,8 @@ public sealed class LevelDataTests : IDisposable
         { "long name", r => Level(r, 9)["enemies"]![0]!["name"] = new string('n', 65), "level 9, field 'enemies[0].name': expected a name of 1 to 64 characters" },
         { "briefing of two lines", r => Level(r, 4)["briefing"] = "One line.\nAnother.", "level 4, field 'briefing': expected one line of at most 140 characters" },
         { "briefing not a text", r => Level(r, 4)["briefing"] = 4, "level 4, field 'briefing': expected a text" },
+        { "route on foot", r => Level(r, 3)["enemies"]![0]!["route"] = JsonNode.Parse("[[0, 0, 10], [0, 0, 20]]"), "level 3, field 'enemies[0].route': only a vehicle (jeep, truck or tank) drives a route" },
+        { "route of one point", r => Level(r, 8)["enemies"]![4]!["route"] = JsonNode.Parse("[[0, 0, 10]]"), "level 8, field 'enemies[4].route': expected an array of 2 to 16 points" },
         { "gale", r => Level(r, 9)["wind"] = new JsonArray(40, 0, 0), "level 9, field 'wind': expected a wind of at most 30 m/s² in all, not [40, 0, 0]" },
         { "wind without a direction", r => Level(r, 9)["wind"] = 5, "level 9, field 'wind': expected an array of three numbers" },
     };
