@@ -41,6 +41,8 @@ internal sealed class RandomPlayer(int seed, InputTrail trail)
     private GamepadAxis padAxis;
     private AimingHand? hand;
     private int videoWait = -1;
+    private Level? levelSeen;
+    private bool focused;
 
     private enum Gesture
     {
@@ -114,6 +116,14 @@ internal sealed class RandomPlayer(int seed, InputTrail trail)
         var input = game.Input;
         var playing = game.CurrentScene == GameScenes.Gameplay && GameManager.Instance?.gameStatus == GAME_STATUS.GAME_PLAY;
 
+        // Some levels the player means to win: it aims nearly all the time, and only now and then does anything else.
+        if (GameController.CurrentLevel is { } level && !ReferenceEquals(level, levelSeen))
+        {
+            levelSeen = level;
+            focused = random.NextDouble() < 0.35;
+            trail.Add(frame, focused ? "this level is played to be won" : "this level is played loosely");
+        }
+
         // The longer nothing changes, the more the hand presses what leads elsewhere.
         var restless = Math.Clamp((unchangedSeconds - 15f) / 30f, 0f, 0.8f);
         var roll = random.NextDouble();
@@ -134,7 +144,7 @@ internal sealed class RandomPlayer(int seed, InputTrail trail)
         // In a level the hand often settles to aim for a while (under 40 s, so that its patience can
         // still act), so that levels are fought to their end as well as left.
         roll = random.NextDouble();
-        if (playing && LivingEnemies() && roll < 0.2)
+        if (playing && LivingEnemies() && roll < (focused ? 0.9 : 0.2))
         {
             hand = new AimingHand();
             (gesture, left) = (Gesture.Aiming, random.Next(600, 2400));
