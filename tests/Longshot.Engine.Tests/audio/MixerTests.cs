@@ -169,8 +169,18 @@ public sealed class MixerTests
         var block = new float[1024 * 2];
         var tone = new Tone();
         mixer.PlayStream(tone, AudioBus.Music, 1f);
-        mixer.Render(block);
+
+        // A first pass meets every path once (statics, first uses shared with tests that ran before or
+        // beside this one); the second pass is the steady state that is measured.
+        PlayFrames(mixer, block);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayFrames(mixer, block);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void PlayFrames(Mixer mixer, float[] block)
+    {
         for (var frame = 0; frame < 200; frame++)
         {
             var voice = mixer.Play(Shot, Placed(new Vector3(frame % 40, 0f, 20f)));
@@ -179,8 +189,6 @@ public sealed class MixerTests
             mixer.SetMix(new MixSettings { WorldPitch = 0.5f + (frame % 2 * 0.5f) });
             mixer.Render(block);
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
