@@ -49,10 +49,11 @@ internal static class LevelSelectionBuilder
         briefing.GameObject.AddComponent<TextWritingScript>().TypingSound = tick;
         screen.Mission1Des = briefing.GameObject;
 
-        // Level 1 on its own card.
+        // Level 1 on its own card, which has no mission panel: the card itself carries its briefing.
+        var briefings = LevelBriefingLabel.Load();
+        var trainingBriefing = briefings[1].Length > 0 ? briefings[1] : "The firing range at dusk: learn the scope and the drop.";
         var training = Card(root, "Training", -465f, "TRAINING", "Level 1", TrainingColour);
-        MenuUi.Text(training, "Text", "The firing range at dusk: learn the scope and the drop.", new Vector2(0f, 28f),
-            new Vector2(CardWidth - 36f, 60f), 20f, UiStyle.Body);
+        MenuUi.Text(training, "Text", trainingBriefing, new Vector2(0f, 30f), new Vector2(CardWidth - 28f, 92f), 16f, UiStyle.Body);
         levels[0] = LevelButton(training, 1, new Vector2(0f, -92f), 1f).GameObject;
 
         var panels = new GameObject[3];
@@ -73,7 +74,6 @@ internal static class LevelSelectionBuilder
         }
 
         // The panels come after every card, so that an open one is drawn over all of them.
-        var briefings = LevelBriefingLabel.Load();
         for (var m = 0; m < Missions.Length; m++)
         {
             (panels[m], descriptions[m], plays[m]) = MissionPanel(root, screen, m, levels, briefings);

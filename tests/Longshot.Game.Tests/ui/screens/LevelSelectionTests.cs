@@ -187,6 +187,10 @@ public sealed class LevelBriefingTests
             Assert.True(line.GameObject.ActiveInHierarchy);
             Assert.Equal($"Level {level}: {briefings[level]}", line.Text);
         }
+
+        // Level 1 has no mission panel: its own card carries its briefing.
+        var training = GameObject.Find("Training")!.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+        Assert.Equal(briefings[1], training.Text);
     }
 
     [Fact]
