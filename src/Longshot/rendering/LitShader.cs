@@ -24,15 +24,9 @@ namespace Longshot.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string SingleVertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
+    // The light's inputs, the outputs the fragment stage reads and the per-vertex lighting, shared by
+    // both vertex stages so that a single and an instanced mesh are lit alike.
+    private const string LitStage = """
         uniform vec3 sunDirection;
         uniform vec3 sunLight;
         uniform vec3 ambientLight;
@@ -53,6 +47,18 @@ internal sealed class LitShader : IDisposable
             // Looked up a little off the surface, along its normal, so that it does not shadow itself.
             shadowCoord = (shadowMatrix * vec4(world + normal * shadowParams.w, 1.0)).xyz;
         }
+        """;
+
+    private const string SingleVertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        """ + LitStage + """
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -72,26 +78,7 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec3 sunDirection;
-        uniform vec3 sunLight;
-        uniform vec3 ambientLight;
-        uniform mat4 shadowMatrix;
-        uniform vec4 shadowParams;
-        out vec3 worldPosition;
-        out vec3 ambientPart;
-        out vec4 sunPart;
-        out vec3 shadowCoord;
-        out vec3 surfacePoint;
-        out vec3 surfaceNormal;
-        void Lit(vec3 world, vec4 albedo, vec3 normal)
-        {
-            // Faces turned to the sky get a little more of the ambient light than those turned to the ground.
-            float facing = dot(normal, -sunDirection);
-            ambientPart = albedo.rgb * ambientLight * (0.82 + 0.18 * normal.y);
-            sunPart = vec4(albedo.rgb * sunLight * max(facing, 0.0), albedo.a);
-            // Looked up a little off the surface, along its normal, so that it does not shadow itself.
-            shadowCoord = (shadowMatrix * vec4(world + normal * shadowParams.w, 1.0)).xyz;
-        }
+        """ + LitStage + """
         void main()
         {
             mat4 model = instanceTransform;
